@@ -1,0 +1,8 @@
+namespace Trevasse.Engine;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Trevasse.Engine;
+
+/// <summary>
+/// The input of one frame as the host saw it: pointer in pixels from the bottom-left corner, presses that
+/// began this frame, fingers touching, and keys. Hosts write it before the frame; the game reads it.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _keysDown = new bool[KeyCount];
+    private readonly bool[] _keysHeld = new bool[KeyCount];
+
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The primary button (or a finger) went down in this frame.</summary>
+    public bool PointerPressedThisFrame { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    /// <summary>Fingers touching; a held mouse button counts as one.</summary>
+    public int TouchCount { get; set; }
+
+    public bool IsKeyDown(Key key) => _keysDown[(int)key];
+
+    public bool IsKeyHeld(Key key) => _keysHeld[(int)key];
+
+    public void SetKeyDown(Key key)
+    {
+        _keysDown[(int)key] = true;
+        _keysHeld[(int)key] = true;
+    }
+
+    public void SetKeyHeld(Key key, bool held) => _keysHeld[(int)key] = held;
+
+    /// <summary>Clears what is per-frame (new presses, keys that went down); held state stays.</summary>
+    public void BeginFrame()
+    {
+        PointerPressedThisFrame = false;
+        Array.Clear(_keysDown);
+    }
+}

@@ -1,0 +1,76 @@
+namespace Trevasse.Engine;
+
+/// <summary>
+/// The frame loop. Each frame: clock and input, start calls, fixed physics steps, per-frame calls,
+/// routines and delayed calls, after-frame calls, drawing, end-of-frame routines and pending destroys.
+/// Many behaviours of the game rely on exactly this order.
+/// </summary>
+public sealed class GameLoop
+{
+    private double _accumulator;
+
+    public GameLoop(Scene? scene = null)
+    {
+        Scene = scene ?? new Scene();
+        Current = this;
+    }
+
+    /// <summary>The loop the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Screen"/>) read.</summary>
+    public static GameLoop? Current { get; private set; }
+
+    public Scene Scene { get; private set; }
+
+    public GameClock Clock { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    public long PhysicsSteps { get; private set; }
+
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Replaces the scene, for example once the game's scene has been loaded.</summary>
+    public void SetScene(Scene scene) => Scene = scene;
+
+    /// <summary>
+    /// Runs one frame of the given real duration. The host has written this frame's input beforehand and
+    /// draws inside <paramref name="draw"/>.
+    /// </summary>
+    public void RunFrame(double realDeltaSeconds, Action<Scene>? draw = null)
+    {
+        Current = this;
+        Clock.BeginFrame(realDeltaSeconds);
+        var scene = Scene;
+
+        scene.RunPendingStarts();
+
+        _accumulator += Clock.DeltaTime;
+        // The tolerance absorbs rounding so that, for example, 600 frames of 1/60 s make exactly 500 steps.
+        const double tolerance = 1e-7;
+        while (_accumulator + tolerance >= GameClock.FixedStep)
+        {
+            scene.RunPendingStarts();
+            Clock.InFixedStep = true;
+            scene.RunFixedUpdates();
+            var simulations = scene.Simulations;
+            for (int i = 0; i < simulations.Count; i++)
+            {
+                simulations[i].Step(GameClock.FixedStep);
+            }
+            Clock.InFixedStep = false;
+            _accumulator -= GameClock.FixedStep;
+            PhysicsSteps++;
+        }
+
+        scene.RunPendingStarts();
+        scene.RunUpdates();
+        scene.Routines.ResumeFrameWaits(Clock.FrameCount);
+        scene.DelayedCalls.RunDue(Clock.Time);
+        scene.RunLateUpdates();
+        draw?.Invoke(scene);
+        scene.Routines.ResumeEndOfFrameWaits(Clock.FrameCount);
+        scene.RunPendingDestroys();
+        Input.BeginFrame();
+    }
+}
