@@ -34,7 +34,7 @@ internal sealed class ObjectBuilder
         else
         {
             var name = json.TryGetProperty("name", out var n) ? n.GetString()! : "GameObject";
-            gameObject = _scene.CreateObject(name, parent?.GameObject, active: false);
+            gameObject = _scene.CreateObject(name, parent?.GameObject, active: parent is not null);
             if (parent is null)
             {
                 gameObject.ActivateSilently(false);
@@ -72,7 +72,7 @@ internal sealed class ObjectBuilder
     {
         var root = template.Root;
         var name = root.TryGetProperty("name", out var n) ? n.GetString()! : template.Path;
-        var gameObject = _scene.CreateObject(name, parent?.GameObject, active: false);
+        var gameObject = _scene.CreateObject(name, parent?.GameObject, active: parent is not null);
         if (parent is null)
         {
             gameObject.ActivateSilently(false);
