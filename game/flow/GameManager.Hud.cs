@@ -118,7 +118,7 @@ public sealed partial class GameManager
 
     private static void ShowSwitchImages(Image enabledImage, Image disabledImage, bool isDisabled)
     {
-        enabledImage.enabled = !isDisabled;
-        disabledImage.enabled = isDisabled;
+        enabledImage.Enabled = !isDisabled;
+        disabledImage.Enabled = isDisabled;
     }
 }

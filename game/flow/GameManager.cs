@@ -110,6 +110,9 @@ public sealed partial class GameManager : Component
 
     public GameEvent GameReset { get; } = new();
 
+    /// <summary>Layout rectangle of the thumb picture, which the states move to pointer heights.</summary>
+    internal RectTransform ThumbRectTransform { get; private set; } = null!;
+
     protected override void Awake()
     {
         Instance = this;
@@ -126,6 +129,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
+        ThumbRectTransform = ThumbImage.GetRequiredComponent<RectTransform>();
         SetCameraDepth(_cameraZDefault);
         Version.text = Constants.VERSION;
         float screenHeightInches = Screen.height / ScreenDensity.Dpi;
@@ -210,19 +214,19 @@ public sealed partial class GameManager : Component
         InputSurfaceMin = new Vector2(InputMinX, InputMinY);
         InputSurfaceMax = new Vector2(InputMaxX, InputMaxY);
 
-        SetScreenHeight(MaxTouchPosition.Transform, InputMaxY);
-        SetScreenHeight(MinTouchPosition.Transform, InputMinY);
-        float maxY = MaxTouchPosition.rectTransform.anchoredPosition.Y;
-        float minY = MinTouchPosition.rectTransform.anchoredPosition.Y;
-        ThumbBackgroundRectTransform.sizeDelta = new Vector2(THUMB_BAR_WIDTH, maxY - minY + THUMB_BAR_MARGIN * 2f);
-        ThumbBackgroundRectTransform.anchoredPosition = new Vector2(ThumbImage.rectTransform.anchoredPosition.X, minY - THUMB_BAR_MARGIN);
+        SetScreenHeight(MaxTouchPosition.RectTransform!, InputMaxY);
+        SetScreenHeight(MinTouchPosition.RectTransform!, InputMinY);
+        float maxY = MaxTouchPosition.RectTransform!.AnchoredPosition.Y;
+        float minY = MinTouchPosition.RectTransform!.AnchoredPosition.Y;
+        ThumbBackgroundRectTransform.SizeDelta = new Vector2(THUMB_BAR_WIDTH, maxY - minY + THUMB_BAR_MARGIN * 2f);
+        ThumbBackgroundRectTransform.AnchoredPosition = new Vector2(ThumbRectTransform.AnchoredPosition.X, minY - THUMB_BAR_MARGIN);
     }
 
     /// <summary>Moves an interface object to a pixel height, keeping its x and depth.</summary>
-    internal static void SetScreenHeight(Transform transform, float y)
+    internal static void SetScreenHeight(RectTransform rectTransform, float y)
     {
-        var position = transform.Position;
-        transform.Position = new Vector3(position.X, y, position.Z);
+        var position = rectTransform.Position;
+        rectTransform.Position = new Vector3(position.X, y, position.Z);
     }
 
     private void SetCameraDepth(float z)

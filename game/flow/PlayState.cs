@@ -50,7 +50,7 @@ public sealed class PlayState : State<GameManager>
         var skier = manager.SkierController;
         var position = skier.CenterOfMassTransform.Position;
 
-        if (position.X > _shiftWorldThreshold && skier._skiInAirDuration > SHIFT_AIR_TIME && !manager.Snow.isEmitting)
+        if (position.X > _shiftWorldThreshold && skier._skiInAirDuration > SHIFT_AIR_TIME && !manager.Snow.IsEmitting)
         {
             manager.ShiftWorld(-position.X, -position.Y);
             position = skier.CenterOfMassTransform.Position;
@@ -67,7 +67,7 @@ public sealed class PlayState : State<GameManager>
 
         var pointer = Input.mousePosition;
         _touchPosition = new Vector3(pointer.X, EngineMath.Clamp(pointer.Y, manager.InputMinY, manager.InputMaxY), pointer.Z);
-        GameManager.SetScreenHeight(manager.ThumbImage.Transform, _touchPosition.Y);
+        GameManager.SetScreenHeight(manager.ThumbRectTransform, _touchPosition.Y);
 
         skier.SkierUpdate();
 
@@ -124,7 +124,7 @@ public sealed class PlayState : State<GameManager>
     {
         var manager = _stateManager;
         manager.ChaseCamera.PlayShake();
-        if (!manager.Snow.isEmitting)
+        if (!manager.Snow.IsEmitting)
         {
             manager.Snow.Play();
             manager.SnowFront.Play();
@@ -179,12 +179,12 @@ public sealed class PlayState : State<GameManager>
         float begin = colours.BeginColors.Transform.Position.X;
         float end = colours.EndColors.Transform.Position.X;
         float spacing = colours.DistanceBetweenColors;
-        if (x > begin + SNOW_STOP_AFTER_BEGIN && x < end - spacing && manager.Snow.isEmitting && !manager.SkierController.IsBroken)
+        if (x > begin + SNOW_STOP_AFTER_BEGIN && x < end - spacing && manager.Snow.IsEmitting && !manager.SkierController.IsBroken)
         {
             manager.Snow.Stop();
             manager.SnowFront.Stop();
         }
-        else if (x > end - spacing && !manager.Snow.isEmitting)
+        else if (x > end - spacing && !manager.Snow.IsEmitting)
         {
             Log.Info("Start Snow....");
             manager.Snow.Play();

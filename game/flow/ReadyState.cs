@@ -8,7 +8,7 @@ using Trevasse.Engine;
 /// </summary>
 public sealed partial class ReadyState : State<GameManager>
 {
-    private Transform _thumbTransform = null!;
+    private RectTransform _thumbTransform = null!;
     private StateMachine<ReadyState> StateMachine = null!;
     private float _showThumbWaitFactor = 2f;
 
@@ -41,7 +41,7 @@ public sealed partial class ReadyState : State<GameManager>
         chaseCamera.IsXLocked = false;
         chaseCamera.IsYLocked = false;
 
-        _thumbTransform = _stateManager.ThumbImage.Transform;
+        _thumbTransform = _stateManager.ThumbRectTransform;
         FrozenInputYValue = _stateManager.GetInputSurfaceValue(_stateManager.SkierFrozenInputFactor);
         GameManager.SetScreenHeight(_thumbTransform, FrozenInputYValue);
         _stateManager.SkierController.SetIsFrozen(true);
@@ -103,8 +103,8 @@ public sealed partial class ReadyState : State<GameManager>
     /// </summary>
     private bool IsOutsideMenuPanel(Vector3 press)
     {
-        var size = _stateManager.MenuPanel.rect.size;
-        float scale = _stateManager.UICanvas.scaleFactor;
+        var size = _stateManager.MenuPanel.Size;
+        float scale = _stateManager.UICanvas.ScaleFactor;
         float halfWidth = size.X * 0.5f * scale;
         float centre = Screen.width * 0.5f;
         return press.X < centre - halfWidth || press.X > centre + halfWidth || press.Y > size.Y * scale;
