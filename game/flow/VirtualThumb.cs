@@ -29,7 +29,7 @@ public sealed class VirtualThumb : Component
             _isDriving = false; // the mouse moved: it leads again
         }
         var manager = GameManager.Instance;
-        if (manager is null)
+        if (manager is null || Time.paused)
         {
             return;
         }
