@@ -42,7 +42,7 @@ public sealed class SettingsStoreCrashTests : IDisposable
     private void RunSaveLoopAndKill(int millisecondsBeforeKill)
     {
         string assembly = typeof(SettingsStoreCrashTests).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -53,19 +53,26 @@ public sealed class SettingsStoreCrashTests : IDisposable
         start.Environment[SaveLoopRecord.FolderVariable] = _folder.Path;
 
         using var child = Process.Start(start)!;
-        try
+        var errors = child.StandardError.ReadToEndAsync();
+        var firstLine = child.StandardOutput.ReadLineAsync();
+        bool started = firstLine.Wait(StartTimeout) && firstLine.Result == SaveLoopRecord.SavingLine;
+        if (started)
         {
-            var firstLine = child.StandardOutput.ReadLineAsync();
-            if (!firstLine.Wait(StartTimeout) || firstLine.Result != SaveLoopRecord.SavingLine)
-            {
-                Assert.Fail("the save loop did not start: " + child.StandardError.ReadToEnd());
-            }
             Thread.Sleep(millisecondsBeforeKill);
         }
-        finally
+        child.Kill(entireProcessTree: true);
+        child.WaitForExit();
+        Assert.True(started, "the save loop did not start: " + errors.Result);
+    }
+
+    /// <summary>The dotnet executable running these tests, so the child uses the same runtime.</summary>
+    private static string DotnetHost()
+    {
+        string? current = Environment.ProcessPath;
+        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
         {
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
+            return current;
         }
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
     }
 }
