@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Trevasse.Engine;
 
 /// <summary>
@@ -25,6 +27,17 @@ public static class Analytics
 
     /// <summary>Every event sent in this run, in order, for the run report.</summary>
     public static IReadOnlyList<AnalyticsEvent> SessionEvents => Events;
+
+    /// <summary>The session's events as the run report's "analytics" field: one object per event, as in the file.</summary>
+    public static JsonArray SessionEventsJson()
+    {
+        var events = new JsonArray();
+        foreach (var sent in Events)
+        {
+            events.Add(JsonNode.Parse(sent.ToJsonLine()));
+        }
+        return events;
+    }
 
     /// <summary>The file events are appended to; null until <see cref="Start(string, string?)"/>.</summary>
     public static string? EventFilePath => _file?.Path;

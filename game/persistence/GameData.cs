@@ -1,5 +1,3 @@
-namespace Trevasse.Game;
-
 /// <summary>
 /// The player's record: the levels with their best scores, and the three switches. It is stored as one
 /// XML document whose elements carry these members' names, so renaming a member breaks saved games.

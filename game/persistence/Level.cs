@@ -1,5 +1,3 @@
-namespace Trevasse.Game;
-
 /// <summary>One level's entry in the record. The game plays only the first.</summary>
 public sealed class Level
 {

@@ -1,7 +1,5 @@
 using Trevasse.Engine;
 
-namespace Trevasse.Game;
-
 /// <summary>
 /// Owns the player's record in memory and keeps it as one XML document in the settings store.
 /// Callers change the record's fields in place and then call <see cref="SaveGameData"/>.

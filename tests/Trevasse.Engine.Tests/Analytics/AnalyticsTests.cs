@@ -59,6 +59,7 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(LevelComplete().Select(pair => (pair.Key, pair.Value)),
             first.RootElement.GetProperty("values").EnumerateObject().Select(p => (p.Name, p.Value.GetString()!)));
         Assert.Equal(Analytics.SessionEvents[1].ToJsonLine(), lines[1]);
+        Assert.Equal("[" + string.Join(",", lines) + "]", Analytics.SessionEventsJson().ToJsonString());
         Assert.Empty(_log.Lines);
     }
 

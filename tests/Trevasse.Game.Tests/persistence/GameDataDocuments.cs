@@ -3,7 +3,7 @@ namespace Trevasse.Game.Tests;
 /// <summary>Small stored documents to build test cases from, and the look of a newly made level.</summary>
 public static class GameDataDocuments
 {
-    public static string Level(int index) => "<Level><Index>" + index + "</Index></Level>";
+    public static string LevelElement(int index) => "<Level><Index>" + index + "</Index></Level>";
 
     public static string Document(string levels, string switches) =>
         "<?xml version=\"1.0\" encoding=\"utf-16\"?><GameData xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\" "

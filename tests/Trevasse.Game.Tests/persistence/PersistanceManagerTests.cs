@@ -47,7 +47,7 @@ public sealed class PersistanceManagerTests : IDisposable
     [Fact]
     public void Every_level_of_a_stored_record_survives_a_save_and_the_first_is_played()
     {
-        _bench.StoreDocument(Document(Level(5) + Level(6) + Level(7), switches: ""));
+        _bench.StoreDocument(Document(LevelElement(5) + LevelElement(6) + LevelElement(7), switches: ""));
         _bench.Start();
 
         Assert.Same(Manager.GameData.Levels[0], Manager.CurrentLevel);
@@ -79,7 +79,7 @@ public sealed class PersistanceManagerTests : IDisposable
     [Fact]
     public void A_record_with_ads_disabled_keeps_them_disabled_through_saves()
     {
-        _bench.StoreDocument(Document(Level(0), "<AdsDisabled>true</AdsDisabled>"));
+        _bench.StoreDocument(Document(LevelElement(0), "<AdsDisabled>true</AdsDisabled>"));
         _bench.Start();
         Manager.GameData.IsMusicDisabled = true;
         Manager.SaveGameData();

@@ -18,7 +18,7 @@ public sealed class UnreadableRecordTests : IDisposable
     {
         { "not XML", "best score 812, music off" },
         { "empty", "" },
-        { "cut off mid-way", Document(Level(0), "<IsMusicDisabled>tr") },
+        { "cut off mid-way", Document(LevelElement(0), "<IsMusicDisabled>tr") },
         { "another root", "<?xml version=\"1.0\"?><AdConfig><Levels><Level><Index>0</Index></Level></Levels></AdConfig>" },
         { "a root in a namespace", "<GameData xmlns=\"urn:other\"><Levels /></GameData>" },
         { "a field that is not a number", Document("<Level><Index>first</Index></Level>", "") },
