@@ -60,7 +60,7 @@ public sealed class CompleteState : State<GameManager>
         manager.LevelCompleteCount.text = Decimal(level.CompletionCount);
         manager.IsLevelComplete = true;
 
-        Analytics.CustomEvent("LevelComplete", new Dictionary<string, object>
+        Analytics.CustomEvent("LevelComplete", new Dictionary<string, string>
         {
             ["Level"] = Decimal(level.Index),
             ["Count"] = Decimal(level.CompletionCount),

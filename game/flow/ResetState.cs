@@ -19,7 +19,7 @@ public sealed class ResetState : State<GameManager>
         {
             float distance = manager.SkierController.CenterOfMassTransform.Position.X - manager.TotalShift.X;
             string distanceText = distance.ToString(CultureInfo.InvariantCulture);
-            Analytics.CustomEvent("SkiRunAttempt", new Dictionary<string, object>
+            Analytics.CustomEvent("SkiRunAttempt", new Dictionary<string, string>
             {
                 ["Level"] = PersistanceManager.Instance.CurrentLevel.Index.ToString(CultureInfo.InvariantCulture),
                 ["Distance"] = distanceText,
