@@ -34,6 +34,25 @@ public sealed class SynthesisTests
         Assert.Equal(new[] { 0.75f, 0f, 0f, 1f }, mix.Samples);
     }
 
+    [Fact]
+    public void ARepeatedNoteIsRenderedOnceAndAddedAtItsLoudness()
+    {
+        var buffer = new SynthesisBuffer(10, 2f, wraps: false);
+        int renders = 0;
+        var key = new NoteKey("Test", 1f);
+        float[] Render()
+        {
+            renders++;
+            return new[] { 1f, 0.5f };
+        }
+
+        buffer.AddNote(key, 0f, 1f, Render);
+        buffer.AddNote(key, 0.5f, 0.5f, Render);
+
+        Assert.Equal(1, renders);
+        Assert.Equal(new[] { 1f, 0.5f, 0f, 0f, 0f, 0.5f, 0.25f }, buffer.Samples[..7]);
+    }
+
     [Theory]
     [InlineData(69, 440f)]
     [InlineData(81, 880f)]
