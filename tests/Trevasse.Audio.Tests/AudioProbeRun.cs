@@ -25,10 +25,13 @@ internal sealed record AudioProbeRun(int ExitCode, string Output, string Errors)
         }
     }
 
-    public static AudioProbeRun Start(string scenario, params (string Name, string Value)[] environment)
+    public static AudioProbeRun Start(string scenario, params (string Name, string Value)[] environment) =>
+        Start(new[] { scenario }, environment);
+
+    public static AudioProbeRun Start(string[] arguments, params (string Name, string Value)[] environment)
     {
         string probe = Path.Combine(AppContext.BaseDirectory, "Trevasse.AudioProbe.dll");
-        var start = new ProcessStartInfo("dotnet", new[] { probe, scenario })
+        var start = new ProcessStartInfo("dotnet", new[] { probe }.Concat(arguments))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -43,7 +46,7 @@ internal sealed record AudioProbeRun(int ExitCode, string Output, string Errors)
         if (!process.WaitForExit(Patience))
         {
             process.Kill();
-            Assert.Fail($"The audio probe ({scenario}) did not finish within {Patience}.");
+            Assert.Fail($"The audio probe ({string.Join(' ', arguments)}) did not finish within {Patience}.");
         }
         return new AudioProbeRun(process.ExitCode, output.Result, errors.Result);
     }

@@ -74,7 +74,8 @@ public sealed class DesktopAudioRecordingTests
         string config = Path.Combine(folder, "alsoft.conf");
         File.WriteAllText(config, "[general]\ndrivers=no-such-driver\n");
 
-        var run = AudioProbeRun.Start("tone", ("ALSOFT_CONF", config), ("ALSOFT_DRIVERS", "no-such-driver"));
+        // Long enough for the first plays of the game's clips.
+        var run = AudioProbeRun.Start(new[] { "clips", "1.5" }, ("ALSOFT_CONF", config), ("ALSOFT_DRIVERS", "no-such-driver"));
         Directory.Delete(folder, recursive: true);
 
         Assert.True(run.ExitCode == 0, run.Errors);

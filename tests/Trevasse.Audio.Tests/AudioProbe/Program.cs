@@ -8,6 +8,7 @@ namespace Trevasse.Audio.Probe;
 /// <summary>
 /// Runs the game loop in real time with the desktop audio and a script of plays and stops:
 /// "tone" plays a test tone at pitch factors 1, 2, 4 and 0.25; "clips" plays the game's six clips.
+/// A second argument cuts the script short after that many seconds.
 /// </summary>
 public static class Program
 {
@@ -39,7 +40,8 @@ public static class Program
         var script = scenario == "clips" ? ClipScript(loop.Scene) : ToneScript(loop.Scene);
         // The wave writer records from the moment the device opens: open it just before the first frame.
         using var audio = DesktopAudio.Open();
-        long allocated = RunInRealTime(loop, audio, script, scenario == "clips" ? ClipScriptSeconds : ToneScriptSeconds);
+        float seconds = args.Length > 1 ? float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : scenario == "clips" ? ClipScriptSeconds : ToneScriptSeconds;
+        long allocated = RunInRealTime(loop, audio, script, seconds);
         Console.WriteLine($"device={audio.HasDevice}");
         Console.WriteLine($"update-allocated-bytes={allocated}");
         return 0;
