@@ -17,11 +17,9 @@ internal sealed class SourceVoice : IDisposable
     private float _volume = -1f;
     private float _shift = float.NaN;
 
-    public SourceVoice(AudioSource source)
-    {
-        _source = source;
-        _generation = source.PlaybackGeneration;
-    }
+    // The voice starts behind the source's first playback, so a source already sounding when the host
+    // first sees it (played in the same frame, or on awake) is started too.
+    public SourceVoice(AudioSource source) => _source = source;
 
     /// <summary>The frame in which the source was last seen in its scene; older voices are dropped.</summary>
     public long SeenInFrame { get; set; }
@@ -46,9 +44,15 @@ internal sealed class SourceVoice : IDisposable
         {
             return;
         }
-        if (_instance.IsLooped != _source.Loop && _instance.State == SoundState.Stopped)
+        if (_instance.State == SoundState.Stopped)
         {
+            // The device reads the loop flag only when a voice starts.
             _instance.IsLooped = _source.Loop;
+            if (audible && _source.Loop)
+            {
+                // Looping was switched on while the clip played once: it has just ended, so go round again.
+                _instance.Play();
+            }
         }
         if (_volume != _source.Volume)
         {

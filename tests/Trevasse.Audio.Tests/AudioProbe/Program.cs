@@ -20,10 +20,13 @@ public static class Program
 
     public const float ToneScriptSeconds = 6.2f;
 
-    /// <summary>When each game clip starts and, for the music, when it is stopped.</summary>
+    /// <summary>
+    /// When each game clip starts and, for the music, when it is stopped. The first plays in the very first
+    /// frame, before the desktop audio has ever seen its source.
+    /// </summary>
     public static readonly (string Clip, float Start, float Stop)[] Clips =
     {
-        (ClipSynthesizer.SkiImpact, 0.2f, float.PositiveInfinity),
+        (ClipSynthesizer.SkiImpact, 0f, float.PositiveInfinity),
         (ClipSynthesizer.BodyImpact, 1.0f, float.PositiveInfinity),
         (ClipSynthesizer.LeveCompleteSnowBankImpact, 1.7f, float.PositiveInfinity),
         (ClipSynthesizer.LevelCompleteSoundEffect, 3.5f, float.PositiveInfinity),
