@@ -1,5 +1,3 @@
-using Trevasse.Engine.Tests;
-
 namespace Trevasse.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests
