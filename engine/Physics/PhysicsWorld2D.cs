@@ -33,8 +33,9 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
             PositionIterations = AetherSettings.PositionIterations,
             TOIVelocityIterations = AetherSettings.TOIVelocityIterations,
             TOIPositionIterations = AetherSettings.TOIPositionIterations,
+            AutoClearForces = true,
         };
-        Layers.Changed += RefilterAll;
+        Layers.Changed += RefilterColliders;
     }
 
     /// <summary>The scene's world, created and registered with the game loop on first use.</summary>
@@ -151,7 +152,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
 
     internal void RemoveRelativeJoint(RelativeJoint2D joint) => _relativeJoints.Remove(joint);
 
-    private void RefilterAll()
+    internal void RefilterColliders()
     {
         for (int i = 0; i < _colliders.Count; i++)
         {

@@ -28,6 +28,8 @@ public sealed class Rigidbody2D : Component
     private Vector2 _localCenter;
     private bool _massDirty = true;
     private bool _registered;
+    private bool _collideWithOwnHierarchy;
+    private short _hierarchyGroup;
 
     public RigidbodyType2D BodyType
     {
@@ -51,7 +53,19 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>When false (the default), the bodies nested below the topmost body of this hierarchy never collide with each other.</summary>
-    public bool CollideWithOwnHierarchy { get; set; }
+    public bool CollideWithOwnHierarchy
+    {
+        get => _collideWithOwnHierarchy;
+        set
+        {
+            if (_collideWithOwnHierarchy == value)
+            {
+                return;
+            }
+            _collideWithOwnHierarchy = value;
+            _world?.RefilterColliders();
+        }
+    }
 
     /// <summary>Linear velocity, units per second.</summary>
     public Vector2 Velocity
@@ -92,7 +106,7 @@ public sealed class Rigidbody2D : Component
             _drag = value;
             if (_body is not null)
             {
-                _body.LinearDamping = value;
+                _body.LinearDamping = LibraryDamping(value);
             }
         }
     }
@@ -106,7 +120,7 @@ public sealed class Rigidbody2D : Component
             _angularDrag = value;
             if (_body is not null)
             {
-                _body.AngularDamping = value;
+                _body.AngularDamping = LibraryDamping(value);
             }
         }
     }
@@ -209,7 +223,23 @@ public sealed class Rigidbody2D : Component
 
     internal int HierarchyDepth { get; private set; }
 
-    internal short CollisionGroup { get; private set; }
+    /// <summary>The library's collision group of this body's colliders: shared by one hierarchy of bodies.</summary>
+    internal short CollisionGroup
+    {
+        get
+        {
+            var topmost = FindTopmostBody();
+            if (topmost._collideWithOwnHierarchy)
+            {
+                return 0;
+            }
+            if (topmost._hierarchyGroup == 0)
+            {
+                topmost._hierarchyGroup = PhysicsWorld2D.Of(Scene).AllocateCollisionGroup();
+            }
+            return topmost._hierarchyGroup;
+        }
+    }
 
     protected internal override void Awake() => EnsureCreated();
 
@@ -258,13 +288,12 @@ public sealed class Rigidbody2D : Component
         }
         _world = PhysicsWorld2D.Of(Scene);
         HierarchyDepth = DepthOf(Transform);
-        CollisionGroup = FindCollisionGroup();
         var position = Transform.Position;
         var body = _world.World.CreateBody(new AetherVector2(position.X, position.Y), AetherConversions.ToRadians(Transform.RotationZ), nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
         body.Tag = this;
         body.Enabled = false;
-        body.LinearDamping = _drag;
-        body.AngularDamping = _angularDrag;
+        body.LinearDamping = LibraryDamping(_drag);
+        body.AngularDamping = LibraryDamping(_angularDrag);
         _body = body;
         _writtenPosition = new Vector2(position.X, position.Y);
         _writtenRotationZ = Transform.RotationZ;
@@ -454,9 +483,9 @@ public sealed class Rigidbody2D : Component
         colliders.Clear();
     }
 
-    private short FindCollisionGroup()
+    private Rigidbody2D FindTopmostBody()
     {
-        Rigidbody2D? topmost = this;
+        var topmost = this;
         for (var parent = Transform.Parent; parent is not null; parent = parent.Parent)
         {
             var body = parent.GameObject.GetComponent<Rigidbody2D>();
@@ -465,13 +494,14 @@ public sealed class Rigidbody2D : Component
                 topmost = body;
             }
         }
-        if (topmost != this)
-        {
-            topmost.EnsureCreated();
-            return topmost.CollisionGroup;
-        }
-        return CollideWithOwnHierarchy ? (short)0 : _world!.AllocateCollisionGroup();
+        return topmost;
     }
+
+    /// <summary>
+    /// The library scales velocity by (1 − damping × step) where drag means 1 / (1 + drag × step); with the
+    /// fixed step the two agree exactly for damping = drag / (1 + drag × step).
+    /// </summary>
+    private static float LibraryDamping(float drag) => drag / (1f + drag * GameClock.FixedStep);
 
     private static int DepthOf(Transform transform)
     {
