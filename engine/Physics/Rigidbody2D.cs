@@ -439,9 +439,29 @@ public sealed class Rigidbody2D : Component
     {
         var body = _body!;
         var transform = Transform;
-        var position = body.Position;
-        transform.Position = new Vector3(position.X, position.Y, transform.Position.Z);
-        transform.RotationZ = AetherConversions.ToDegrees(body.Rotation);
+        var position = body.Position.ToNumerics();
+        float rotation = AetherConversions.ToDegrees(body.Rotation);
+        float localZ = transform.LocalPosition.Z;
+        var parent = transform.Parent;
+        if (parent is null)
+        {
+            transform.LocalPosition = new Vector3(position, localZ);
+            transform.LocalRotation = EngineMath.RotationZ(rotation);
+        }
+        else
+        {
+            // Into the parent's space in the plane alone: cheaper than inverting the parent's 4×4 matrix
+            // each step, and exact for the turns, shifts and scales a 2D scene uses.
+            var matrix = parent.LocalToWorldMatrix;
+            float determinant = matrix.M11 * matrix.M22 - matrix.M12 * matrix.M21;
+            var offset = position - new Vector2(matrix.M41, matrix.M42);
+            var local = new Vector2(
+                (offset.X * matrix.M22 - offset.Y * matrix.M21) / determinant,
+                (offset.Y * matrix.M11 - offset.X * matrix.M12) / determinant);
+            float parentRotation = MathF.Atan2(matrix.M12, matrix.M11) * EngineMath.RadToDeg;
+            transform.LocalPosition = new Vector3(local, localZ);
+            transform.LocalRotation = EngineMath.RotationZ(rotation - parentRotation);
+        }
         // Remember what the object reads back, so the next step can tell game code's moves from ours.
         var written = transform.Position;
         _writtenPosition = new Vector2(written.X, written.Y);
