@@ -136,6 +136,10 @@ public sealed class Rigidbody2D : Component
         {
             var position = Transform.Position;
             Transform.Position = new Vector3(value, position.Z);
+            if (_body is not null)
+            {
+                SyncFromTransform();
+            }
         }
     }
 
