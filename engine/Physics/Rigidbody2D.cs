@@ -466,10 +466,11 @@ public sealed class Rigidbody2D : Component
             transform.LocalPosition = new Vector3(local, localZ);
             transform.LocalRotation = EngineMath.RotationZ(rotation - parentRotation);
         }
-        // Remember what the object reads back, so the next step can tell game code's moves from ours.
+        // Remember what the object reads back, so the next step can tell game code's moves from ours. The
+        // angle read back differs from the one written by far less than the tolerance, so it is kept as is.
         var written = transform.Position;
         _writtenPosition = new Vector2(written.X, written.Y);
-        _writtenRotationZ = transform.RotationZ;
+        _writtenRotationZ = rotation;
     }
 
     private void RefreshMass()

@@ -138,6 +138,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Turning_the_object_turns_the_body_and_keeps_the_whole_turns_it_made()
+    {
+        var test = new PhysicsTestScene(Vector2.Zero);
+        var wheel = test.CreateCircle("Wheel", new Vector2(1500f, -400f), 0.5f);
+        wheel.AngularVelocity = 360f;
+        test.Seconds(2f);
+        wheel.AngularVelocity = 0f;
+        test.Steps(1);
+        float before = wheel.Rotation;
+
+        wheel.Transform.RotationZ += 10f;
+        test.Steps(1);
+
+        Assert.InRange(before, 715f, 725f);
+        Assert.Equal(before + 10f, wheel.Rotation, 2);
+        Assert.Equal(new Vector2(1500f, -400f), wheel.Position);
+    }
+
+    [Fact]
     public void Nested_bodies_write_their_world_poses_parent_first()
     {
         var test = new PhysicsTestScene();
