@@ -111,7 +111,11 @@ public sealed class HingeJoint2D : Joint2D
     {
         if (Joint is RevoluteJoint revolute)
         {
-            SetLimits(revolute);
+            // Limits are often changed one at a time; while they are briefly crossed, hold the range between them.
+            revolute.SetLimits(
+                AetherConversions.ToRadians(MathF.Min(_lowerAngle, _upperAngle)),
+                AetherConversions.ToRadians(MathF.Max(_lowerAngle, _upperAngle)));
+            revolute.LimitEnabled = _useLimits;
         }
     }
 

@@ -39,13 +39,15 @@ public class HingeJointTests
     }
 
     [Fact]
-    public void Crossed_limits_are_a_content_error()
+    public void Crossed_limits_in_a_template_are_a_content_error()
     {
         var test = new PhysicsTestScene();
-        var bar = test.CreateBox("Bar", Vector2.Zero, new Vector2(2f, 0.2f));
-        var hinge = bar.GameObject.AddComponent<HingeJoint2D>();
-        hinge.LowerAngle = 10f;
+        var bar = test.Create("Bar", Vector2.Zero);
+        bar.SetActive(false);
+        bar.AddComponent(new Rigidbody2D(), awakeNow: false);
+        bar.AddComponent(new HingeJoint2D { UseLimits = true, LowerAngle = 10f, UpperAngle = 0f }, awakeNow: false);
 
-        Assert.Throws<ContentException>(() => hinge.UseLimits = true);
+        var fault = Assert.Throws<ContentException>(() => bar.SetActive(true));
+        Assert.Contains("Bar", fault.Message);
     }
 }
