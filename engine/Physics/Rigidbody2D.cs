@@ -227,6 +227,8 @@ public sealed class Rigidbody2D : Component
 
     internal int HierarchyDepth { get; private set; }
 
+    internal void RefreshHierarchyDepth() => HierarchyDepth = DepthOf(Transform);
+
     /// <summary>The library's collision group of this body's colliders: shared by one hierarchy of bodies.</summary>
     internal short CollisionGroup
     {

@@ -15,6 +15,7 @@ internal static class RagdollScene
     public const float MotorCorrection = 0.3f;
     public const float Step = 0.02f;
     public const int StepsPerRun = 500;
+    public const int WarmUpSteps = 10;
     public const float StartSpeed = 10f;
 
     private const float SlopeDegrees = 15f;

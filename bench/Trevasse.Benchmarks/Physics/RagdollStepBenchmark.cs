@@ -5,7 +5,8 @@ namespace Trevasse.Benchmarks.Physics;
 /// <summary>
 /// Time and managed allocation per physics step of one ragdoll sliding on a 2,000-point slope, through our
 /// physics layer and through the library directly. Each iteration builds a fresh scene and runs a whole
-/// 10-second run, so both see the same contacts, and reports per step. The library's continuous
+/// 10-second run after a few warm-up steps (the library sizes its solver buffers in the first steps of a
+/// world), so both see the same contacts, and reports per step. The library's continuous
 /// collision allocates a little for every touching contact in every step; the airborne scenario shows
 /// that the layer itself adds nothing.
 /// </summary>
@@ -19,10 +20,24 @@ public class RagdollStepBenchmark
     public RagdollScenario Scenario { get; set; }
 
     [IterationSetup(Target = nameof(AetherDirect))]
-    public void SetUpAether() => _aether = new AetherRagdoll(Scenario);
+    public void SetUpAether()
+    {
+        _aether = new AetherRagdoll(Scenario);
+        for (int i = 0; i < RagdollScene.WarmUpSteps; i++)
+        {
+            _aether.Step();
+        }
+    }
 
     [IterationSetup(Target = nameof(PhysicsLayer))]
-    public void SetUpLayer() => _layer = new LayerRagdoll(Scenario);
+    public void SetUpLayer()
+    {
+        _layer = new LayerRagdoll(Scenario);
+        for (int i = 0; i < RagdollScene.WarmUpSteps; i++)
+        {
+            _layer.Step();
+        }
+    }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = RagdollScene.StepsPerRun)]
     public void AetherDirect()

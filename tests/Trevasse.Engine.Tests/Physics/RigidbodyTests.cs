@@ -175,6 +175,24 @@ public class RigidbodyTests
         Assert.Equal(0f, leg.Rotation, 3);
     }
 
+    [Fact]
+    public void A_body_moved_under_another_body_is_written_after_its_new_parent()
+    {
+        var test = new PhysicsTestScene(Vector2.Zero);
+        var child = test.CreateBox("Leg", new Vector2(3f, 0f), new Vector2(1f, 1f));
+        var parent = test.CreateBox("Torso", new Vector2(0f, 0f), new Vector2(1f, 1f));
+        child.Transform.SetParent(parent.Transform);
+        parent.Velocity = new Vector2(2f, 0f);
+        child.Velocity = new Vector2(-1f, 0f);
+
+        test.Steps(50);
+
+        // Written parent first, the child's object matches its body, and the two passed through each other.
+        Assert.Equal(2f, parent.Position.X, 3);
+        Assert.Equal(2f, child.Position.X, 3);
+        Assert.Equal(2f, child.Transform.Position.X, 3);
+    }
+
     private static float AngularVelocityAfter(int steps, float torque)
     {
         var test = new PhysicsTestScene(Vector2.Zero);
