@@ -303,9 +303,10 @@ public sealed class Rigidbody2D : Component
         _body = body;
         _writtenPosition = new Vector2(position.X, position.Y);
         _writtenRotationZ = Transform.RotationZ;
-        ApplyBodyType();
         body.LinearVelocity = _velocity.ToAether();
         body.AngularVelocity = AetherConversions.ToRadians(_angularVelocity);
+        // After the velocities: a body frozen in content starts at rest whatever velocity it was given.
+        ApplyBodyType();
         return body;
     }
 
