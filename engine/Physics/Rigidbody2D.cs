@@ -326,6 +326,11 @@ public sealed class Rigidbody2D : Component
         SyncFromTransform();
         if (ConstantTorque != 0f)
         {
+            // A torque that keeps acting must not leave a body asleep.
+            if (!body.Awake && body.Enabled)
+            {
+                body.Awake = true;
+            }
             body.ApplyTorque(ConstantTorque);
         }
         if (HasPartialPositionLock)

@@ -119,6 +119,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_constant_torque_wakes_a_body_resting_on_the_ground()
+    {
+        var test = new PhysicsTestScene();
+        test.CreateGround("Ground", new Vector2(-20f, 0f), new Vector2(20f, 0f));
+        var wheel = test.CreateCircle("Wheel", new Vector2(0f, 0.5f), 0.5f);
+        test.Seconds(3f);
+
+        wheel.ConstantTorque = -2f;
+        test.Seconds(1f);
+
+        Assert.True(wheel.Position.X > 0.5f, $"rolled only to {wheel.Position.X}");
+    }
+
+    [Fact]
     public void Moving_the_object_teleports_the_body_and_keeps_its_velocity()
     {
         var test = new PhysicsTestScene(Vector2.Zero);
