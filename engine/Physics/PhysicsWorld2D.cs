@@ -197,10 +197,17 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         var pending = _contacts.Pending;
         // Callbacks may switch colliders off; the contacts that ends are delivered after the next step.
         int count = pending.Count;
-        for (int i = 0; i < count; i++)
+        try
         {
-            ContactDispatcher.Dispatch(pending[i]);
+            for (int i = 0; i < count; i++)
+            {
+                ContactDispatcher.Dispatch(pending[i]);
+            }
         }
-        _contacts.Consume(count);
+        finally
+        {
+            // A fault that escapes (strict scenes) must not deliver the same contacts twice.
+            _contacts.Consume(count);
+        }
     }
 }
