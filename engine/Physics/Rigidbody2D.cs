@@ -23,6 +23,7 @@ public sealed class Rigidbody2D : Component
     private float _angularDrag;
     private Vector2 _writtenPosition;
     private float _writtenRotationZ;
+    private PlacementStamp _writtenStamp;
     private Vector2 _lockedCenter;
     private float _mass;
     private Vector2 _localCenter;
@@ -303,6 +304,7 @@ public sealed class Rigidbody2D : Component
         _body = body;
         _writtenPosition = new Vector2(position.X, position.Y);
         _writtenRotationZ = Transform.RotationZ;
+        _writtenStamp = PlacementStamp.Of(Transform);
         body.LinearVelocity = _velocity.ToAether();
         body.AngularVelocity = AetherConversions.ToRadians(_angularVelocity);
         // After the velocities: a body frozen in content starts at rest whatever velocity it was given.
@@ -429,12 +431,17 @@ public sealed class Rigidbody2D : Component
     {
         var body = _body!;
         var transform = Transform;
+        if (_writtenStamp.Matches(transform))
+        {
+            return;
+        }
         var position3 = transform.Position;
         var position = new Vector2(position3.X, position3.Y);
         float rotationZ = transform.RotationZ;
         float turn = AetherConversions.WrapDegrees(rotationZ - _writtenRotationZ);
         if (EngineMath.VectorsEqual(position, _writtenPosition) && MathF.Abs(turn) < RotationToleranceDegrees)
         {
+            _writtenStamp = PlacementStamp.Of(transform);
             return;
         }
         // Keep the accumulated angle: add only the turn that game code applied to the object.
@@ -444,6 +451,7 @@ public sealed class Rigidbody2D : Component
         body.Awake = true;
         _writtenPosition = position;
         _writtenRotationZ = rotationZ;
+        _writtenStamp = PlacementStamp.Of(transform);
         _lockedCenter = WorldCenterOfMass;
     }
 
@@ -476,8 +484,8 @@ public sealed class Rigidbody2D : Component
         }
         // Remember what the object reads back, so the next step can tell game code's moves from ours. The
         // angle read back differs from the one written by far less than the tolerance, so it is kept as is.
-        var written = transform.Position;
-        _writtenPosition = new Vector2(written.X, written.Y);
+        _writtenStamp = PlacementStamp.Of(transform);
+        _writtenPosition = _writtenStamp.Position;
         _writtenRotationZ = rotation;
     }
 
