@@ -243,6 +243,46 @@ public sealed class GameObject
 
     internal void ActivateAsRoot() => OnHierarchyChanged();
 
+    /// <summary>
+    /// Sets the active flag of a freshly loaded tree without any calls, so that every object of the tree
+    /// can be found by the creation calls that <see cref="WakeTree"/> makes afterwards.
+    /// </summary>
+    internal void ActivateSilently(bool activeSelf)
+    {
+        _activeSelf = activeSelf;
+        RefreshActiveFlagsSilently();
+    }
+
+    /// <summary>Creation and enable calls for every component of the active part of this tree, parents first.</summary>
+    internal void WakeTree()
+    {
+        if (!_activeInHierarchy)
+        {
+            return;
+        }
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Scene.AwakeAndEnable(_components[i]);
+        }
+        // A creation call may reparent or destroy children; walk a snapshot.
+        var children = Transform.Children.ToArray();
+        foreach (var child in children)
+        {
+            child.GameObject.WakeTree();
+        }
+    }
+
+    private void RefreshActiveFlagsSilently()
+    {
+        bool parentActive = Transform.Parent?.GameObject._activeInHierarchy ?? true;
+        _activeInHierarchy = _activeSelf && parentActive && !IsDestroyed;
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.RefreshActiveFlagsSilently();
+        }
+    }
+
     public Vector3 Position
     {
         get => Transform.Position;

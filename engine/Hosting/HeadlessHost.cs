@@ -1,0 +1,18 @@
+namespace Trevasse.Engine;
+
+/// <summary>Runs the real game loop with no window, GPU or sound device, exactly 1/60 s of real time per frame, as fast as the CPU allows.</summary>
+public static class HeadlessHost
+{
+    public const int FramesPerSecond = 60;
+
+    public const double FrameSeconds = 1.0 / FramesPerSecond;
+
+    public static void Run(RunSession session)
+    {
+        while (!session.IsFinished)
+        {
+            session.Frame(FrameSeconds);
+        }
+        session.Finish();
+    }
+}

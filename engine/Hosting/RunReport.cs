@@ -1,0 +1,58 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Trevasse.Engine;
+
+/// <summary>
+/// The one flat JSON object written at exit by --report. The engine fills the loop's figures; the game
+/// adds its own fields (state, distance, analytics ...) through <see cref="AddField"/>.
+/// Fields: frames, realSeconds, gameSeconds, physicsSteps, state, log {information, warning, error},
+/// managedBytesPerFrame (average over the second half of the run), then every added field.
+/// </summary>
+public static class RunReport
+{
+    private static readonly List<KeyValuePair<string, Func<JsonNode?>>> Fields = new();
+
+    /// <summary>Adds a field, or replaces the provider of one with the same name.</summary>
+    public static void AddField(string name, Func<JsonNode?> value)
+    {
+        Fields.RemoveAll(f => f.Key == name);
+        Fields.Add(new(name, value));
+    }
+
+    public static void ClearFields() => Fields.Clear();
+
+    public static JsonObject Build(RunStatistics statistics)
+    {
+        var report = new JsonObject
+        {
+            ["frames"] = statistics.Frames,
+            ["realSeconds"] = statistics.RealSeconds,
+            ["gameSeconds"] = statistics.GameSeconds,
+            ["physicsSteps"] = statistics.PhysicsSteps,
+            ["state"] = null,
+            ["log"] = new JsonObject
+            {
+                ["information"] = Log.Count(LogLevel.Information),
+                ["warning"] = Log.Count(LogLevel.Warning),
+                ["error"] = Log.Count(LogLevel.Error),
+            },
+            ["managedBytesPerFrame"] = statistics.ManagedBytesPerFrame,
+        };
+        foreach (var (name, value) in Fields)
+        {
+            report[name] = value();
+        }
+        return report;
+    }
+
+    public static void Write(string file, RunStatistics statistics)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+        File.WriteAllText(file, Build(statistics).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+    }
+}

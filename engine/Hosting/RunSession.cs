@@ -1,0 +1,65 @@
+namespace Trevasse.Engine;
+
+/// <summary>
+/// What every host does around the loop: plays scripted input, stops after --seconds, measures the managed
+/// allocation of the run's second half, and writes the report at the end.
+/// </summary>
+public sealed class RunSession
+{
+    /// <summary>Without a known length, allocation is measured from this frame on (start-up excluded).</summary>
+    private const long SteadyStateFrameWithoutLength = 120;
+
+    private readonly GameLoop _loop;
+    private readonly CommandLineOptions _options;
+    private readonly ScriptedInput? _script;
+    private readonly long _measureFromFrame;
+    private long _bytesAtMeasureStart = -1;
+    private long _framesAtMeasureStart;
+
+    public RunSession(GameLoop loop, CommandLineOptions options)
+    {
+        _loop = loop;
+        _options = options;
+        _script = options.InputFile is null ? null : ScriptedInput.FromFile(options.InputFile);
+        _measureFromFrame = options.Seconds is { } seconds
+            ? (long)Math.Round(seconds * HeadlessHost.FramesPerSecond / 2.0)
+            : SteadyStateFrameWithoutLength;
+    }
+
+    public GameLoop Loop => _loop;
+
+    public bool IsFinished => _options.Seconds is { } seconds && _loop.Clock.RealTime >= seconds - 1e-9;
+
+    /// <summary>Runs one frame. The host has already written its own device input for it.</summary>
+    public void Frame(double realDeltaSeconds, Action<Scene>? draw = null)
+    {
+        _script?.Apply(_loop.Clock.RealTime + realDeltaSeconds, _loop.Input);
+        if (_loop.Clock.FrameCount == _measureFromFrame)
+        {
+            _bytesAtMeasureStart = GC.GetAllocatedBytesForCurrentThread();
+            _framesAtMeasureStart = _loop.Clock.FrameCount;
+        }
+        _loop.RunFrame(realDeltaSeconds, draw);
+    }
+
+    public RunStatistics Statistics()
+    {
+        var clock = _loop.Clock;
+        double perFrame = 0;
+        long measuredFrames = clock.FrameCount - _framesAtMeasureStart;
+        if (_bytesAtMeasureStart >= 0 && measuredFrames > 0)
+        {
+            perFrame = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtMeasureStart) / (double)measuredFrames;
+        }
+        return new RunStatistics(clock.FrameCount, clock.RealTime, clock.Time, _loop.PhysicsSteps, perFrame);
+    }
+
+    /// <summary>Writes the report when one was asked for.</summary>
+    public void Finish()
+    {
+        if (_options.ReportFile is { } file)
+        {
+            RunReport.Write(file, Statistics());
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Trevasse.Engine;
+
+public readonly record struct RunStatistics(long Frames, double RealSeconds, double GameSeconds, long PhysicsSteps, double ManagedBytesPerFrame);

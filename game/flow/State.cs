@@ -1,0 +1,26 @@
+namespace QuelbrinGames;
+
+/// <summary>One state of an owner's behaviour; the owner arrives through <see cref="RegisterState"/>, never the constructor.</summary>
+public abstract class State<T>
+{
+    protected T _stateManager = default!;
+
+    protected State()
+    {
+    }
+
+    /// <summary>Game-clock seconds since the state was entered, refreshed by the machine's frame update only.</summary>
+    public float ElapsedTimeInState { get; set; }
+
+    public void RegisterState(T stateManager) => _stateManager = stateManager;
+
+    public abstract void Enter();
+
+    public abstract void Update();
+
+    public abstract void LateUpdate();
+
+    public abstract void FixedUpdate();
+
+    public abstract void Exit();
+}

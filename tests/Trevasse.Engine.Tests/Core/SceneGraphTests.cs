@@ -1,0 +1,141 @@
+using System.Collections;
+using Trevasse.Engine;
+
+namespace Trevasse.Engine.Tests;
+
+public sealed class SceneGraphTests
+{
+    private sealed class Marker : Component
+    {
+    }
+
+    private sealed class Looper : Component
+    {
+        public int Resumes;
+
+        protected internal override void Start() => StartCoroutine(Loop());
+
+        private IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return null;
+                Resumes++;
+            }
+        }
+    }
+
+    private sealed class Freezer : Component
+    {
+        public int UnFreezeCalls;
+
+        private void UnFreeze() => UnFreezeCalls++;
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Updates;
+
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void Child_paths_world_positions_and_lookups()
+    {
+        var engine = new EngineFixture();
+        var root = engine.Scene.CreateObject("Skier");
+        var torso = engine.Scene.CreateObject("Torso", root);
+        var leg = engine.Scene.CreateObject("UpperLeg", torso);
+        leg.Transform.LocalPosition = new Vector3(1, 0, 0);
+        torso.Transform.LocalRotationZ = 90;
+        root.Transform.LocalPosition = new Vector3(10, 5, 0);
+        leg.Tag = "Leg";
+        leg.AddComponent<Marker>();
+
+        Assert.Same(leg.Transform, root.Transform.Find("Torso/UpperLeg"));
+        Assert.Null(root.Transform.Find("Torso/Missing"));
+        var error = Assert.Throws<ContentException>(() => root.Transform.FindRequired("Torso/UpperLeg/LowerLeg"));
+        Assert.Contains("Torso/UpperLeg/LowerLeg", error.Message);
+
+        var world = leg.Transform.Position;
+        Assert.Equal(10f, world.X, 4);
+        Assert.Equal(6f, world.Y, 4);
+        Assert.Equal(90f, leg.Transform.RotationZ, 3);
+
+        Assert.Same(leg, engine.Scene.Find("UpperLeg"));
+        Assert.Same(leg, engine.Scene.FindWithTag("Leg"));
+        Assert.NotNull(root.GetComponentInChildren<Marker>());
+        torso.SetActive(false);
+        Assert.Null(engine.Scene.Find("UpperLeg"));
+        Assert.Null(engine.Scene.FindObjectOfType<Marker>());
+        Assert.Null(root.GetComponentInChildren<Marker>());
+        Assert.NotNull(root.GetComponentInChildren<Marker>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_and_destroy_immediate_does_not()
+    {
+        var engine = new EngineFixture();
+        var later = engine.Scene.CreateObject("Later");
+        var now = engine.Scene.CreateObject("Now");
+        later.Destroy();
+        now.DestroyImmediate();
+        Assert.Null(engine.Scene.Find("Now"));
+        Assert.NotNull(engine.Scene.Find("Later"));
+        engine.Frames(1);
+        Assert.Null(engine.Scene.Find("Later"));
+    }
+
+    [Fact]
+    public void A_routine_on_a_destroyed_component_never_resumes()
+    {
+        var engine = new EngineFixture();
+        var looper = engine.Scene.CreateObject("Looper").AddComponent<Looper>();
+        engine.Frames(3);
+        int resumes = looper.Resumes;
+        Assert.True(resumes > 0);
+        looper.GameObject.DestroyImmediate();
+        engine.Frames(3);
+        Assert.Equal(resumes, looper.Resumes);
+    }
+
+    [Fact]
+    public void Delayed_calls_by_name_run_once_on_the_game_clock()
+    {
+        var engine = new EngineFixture();
+        var freezer = engine.Scene.CreateObject("Freezer").AddComponent<Freezer>();
+        Time.timeScale = 2f;
+        engine.Frames(1);
+        freezer.Invoke("UnFreeze", 0.5f);
+        engine.Frames(14); // 14 frames of 1/30 s of game time: 0.467 s
+        Assert.Equal(0, freezer.UnFreezeCalls);
+        engine.Frames(2);
+        Assert.Equal(1, freezer.UnFreezeCalls);
+        engine.Frames(30);
+        Assert.Equal(1, freezer.UnFreezeCalls);
+        Assert.Throws<ContentException>(() => freezer.Invoke("NoSuchMethod", 1f));
+    }
+
+    [Fact]
+    public void A_fault_in_a_callback_is_logged_and_the_frame_goes_on()
+    {
+        var engine = new EngineFixture();
+        engine.Scene.Strict = false;
+        engine.Scene.CreateObject("Thrower").AddComponent<Thrower>();
+        var counter = engine.Scene.CreateObject("Counter").AddComponent<Counter>();
+        engine.Frames(2);
+        Assert.Equal(2, counter.Updates);
+        var errors = engine.Memory.Messages(LogLevel.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains("boom", errors[0]);
+        Assert.Contains("at ", errors[0]); // the stack trace comes with it
+
+        engine.Scene.Strict = true;
+        Assert.Throws<InvalidOperationException>(() => engine.Frames(1));
+    }
+}
