@@ -2,8 +2,8 @@ namespace Trevasse.Engine;
 
 /// <summary>
 /// Calls its handlers when a press goes down inside its rectangle, while it is interactable and its
-/// object active. Handlers come from code (<see cref="OnClick"/>) or from content as bindings of the
-/// form "@Path:Component.Method", resolved when the button starts.
+/// object active. Handlers come from code (<see cref="OnClick"/>) and from content
+/// (<see cref="OnClickHandlers"/>, written "@Path:Component.Method"); code handlers run first.
 /// </summary>
 public sealed class Button : Component
 {
@@ -11,10 +11,9 @@ public sealed class Button : Component
 
     public ButtonClickedEvent OnClick { get; } = new();
 
-    /// <summary>Handlers named in content, "@Path/To/Object:ComponentType.Method".</summary>
-    public string[] OnClickHandlers { get; set; } = Array.Empty<string>();
+    public SceneCallback[] OnClickHandlers { get; set; } = Array.Empty<SceneCallback>();
 
-    /// <summary>Presses the button as a pointer would, if it reacts at all now.</summary>
+    /// <summary>Presses the button as a pointer would; false when it does not react now.</summary>
     public bool Press()
     {
         if (!Interactable || !IsActiveAndEnabled)
@@ -22,15 +21,12 @@ public sealed class Button : Component
             return false;
         }
         OnClick.Invoke();
-        return true;
-    }
-
-    protected internal override void Start()
-    {
-        foreach (var binding in OnClickHandlers)
+        var handlers = OnClickHandlers;
+        for (int i = 0; i < handlers.Length; i++)
         {
-            OnClick.AddListener(HandlerBinding.Resolve(Scene, binding));
+            handlers[i].Invoke();
         }
+        return true;
     }
 
     protected internal override void Update()
