@@ -11,6 +11,9 @@ internal static class ProceduralTextures
 {
     public const string White = "white";
 
+    /// <summary>Width of the soft rim of shapes, in pixels: crisp when drawn at size, free of stair-steps when enlarged.</summary>
+    private const float EdgePixels = 2.5f;
+
     /// <summary>Every generated texture by name.</summary>
     public static IReadOnlyDictionary<string, PixelImage> CreateAll() => new Dictionary<string, PixelImage>(StringComparer.Ordinal)
     {
@@ -41,7 +44,7 @@ internal static class ProceduralTextures
     private static PixelImage Sun(int size) => Fill(size, size, (u, v) =>
     {
         float r = Radius(u, v);
-        float disc = Coverage(r - 0.55f, 2f / size);
+        float disc = Coverage(r - 0.55f, EdgePixels * 2f / size);
         float glow = MathF.Pow(EngineMath.Clamp01(1f - r), 2.2f) * 0.45f;
         return (Color.White, MathF.Max(disc, glow));
     });
@@ -98,7 +101,7 @@ internal static class ProceduralTextures
     private static PixelImage Thumb(int size) => Fill(size, size, (u, v) =>
     {
         float r = Radius(u, v);
-        float pixel = 2f / size;
+        float pixel = EdgePixels * 2f / size;
         float body = Coverage(r - 0.86f, pixel);
         float ring = 1f - Coverage(MathF.Abs(r - 0.62f) - 0.05f, pixel) * 0.35f;
         return (new Color(ring, ring, ring), body);
@@ -112,7 +115,7 @@ internal static class ProceduralTextures
             float px = MathF.Abs(u * width - width * 0.5f) - (width * 0.5f - radius - 1f);
             float py = MathF.Abs(v * height - height * 0.5f) - (height * 0.5f - radius - 1f);
             float outside = new Vector2(MathF.Max(px, 0f), MathF.Max(py, 0f)).Length() + MathF.Min(MathF.Max(px, py), 0f) - radius;
-            return (Color.White, Coverage(outside, 1.2f));
+            return (Color.White, Coverage(outside, EdgePixels));
         });
     }
 
