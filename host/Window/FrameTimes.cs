@@ -1,16 +1,20 @@
 namespace Trevasse.Desktop;
 
-/// <summary>Work time of each window frame (input, game loop, drawing; not the wait for the next frame), for the benchmark line at exit.</summary>
+/// <summary>Work time of each window frame after the warm-up (input, game loop, drawing; not the wait for the next frame), for the benchmark line at exit.</summary>
 internal sealed class FrameTimes
 {
     private const int Capacity = 1 << 16;
 
+    /// <summary>The first second is start-up (code compiling, textures uploading), not the frame time a player sees.</summary>
+    public const int WarmUpFrames = 60;
+
     private readonly double[] _milliseconds = new double[Capacity];
     private int _count;
+    private int _seen;
 
     public void Add(double milliseconds)
     {
-        if (_count < Capacity)
+        if (++_seen > WarmUpFrames && _count < Capacity)
         {
             _milliseconds[_count++] = milliseconds;
         }

@@ -25,6 +25,7 @@ internal sealed class TrevasseWindow : Game
     private readonly DeviceInput _input = new();
     private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
     private readonly FrameTimes? _frameTimes;
+    private readonly Action<Scene> _drawFrame;
     private List<IFrameService> _services = new();
     private TextureStore? _textures;
     private FontStore? _fonts;
@@ -45,6 +46,7 @@ internal sealed class TrevasseWindow : Game
         _options = options;
         _createScene = createScene;
         _frameTimes = frameStatistics ? new FrameTimes() : null;
+        _drawFrame = DrawFrame;
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -101,7 +103,7 @@ internal sealed class TrevasseWindow : Game
         FollowWindowSize();
         _input.Write(_loop.Input, _loop.Screen.Height, IsActive);
         HandleWindowKeys();
-        _session.Frame(realDelta, DrawFrame);
+        _session.Frame(realDelta, _drawFrame);
         foreach (var service in _services)
         {
             service.Update(_loop.Scene);

@@ -23,9 +23,13 @@ public sealed class DesktopArgumentsTests
     }
 
     [Fact]
-    public void Frame_time_quantiles_follow_the_nearest_rank()
+    public void Frame_time_quantiles_leave_out_the_warm_up_and_follow_the_nearest_rank()
     {
         var times = new FrameTimes();
+        for (int i = 0; i < FrameTimes.WarmUpFrames; i++)
+        {
+            times.Add(1000d);
+        }
         for (int i = 1; i <= 200; i++)
         {
             times.Add(i);
