@@ -17,8 +17,7 @@ public static class Program
         {
             Console.Error.WriteLine($"Trevasse: {fault.Message}");
             Console.Error.WriteLine(CommandLineOptions.Usage);
-            Console.Error.WriteLine("  --scene RESOURCE        play another content scene, such as Demo/Demo");
-            Console.Error.WriteLine("  --frame-stats           window: print the median and 99th percentile frame time at exit");
+            Console.Error.WriteLine(DesktopArguments.Usage);
             return 2;
         }
         GameRandom.Reseed(options.Seed ?? Environment.TickCount);
@@ -30,14 +29,19 @@ public static class Program
         try
         {
             var session = new RunSession(loop, options);
+            GameBootstrap.StartServices(options);
             if (options.Headless)
             {
                 loop.SetScene(CreateScene());
                 HeadlessHost.Run(session);
-                return 0;
             }
-            using var window = new TrevasseWindow(session, options, desktop.FrameStatistics, CreateScene);
-            window.Run();
+            else
+            {
+                // The window creates the scene once it knows its own size and density.
+                using var window = new TrevasseWindow(session, options, desktop.FrameStatistics, CreateScene);
+                window.Run();
+            }
+            GameBootstrap.StopServices();
             return 0;
         }
         catch (CommandLineException fault)

@@ -16,6 +16,12 @@ internal sealed class DesktopArguments
         EngineArguments = rest;
     }
 
+    public const string Usage =
+        """
+          --scene RESOURCE        play another content scene, such as Demo/Demo
+          --frame-stats           window: print the median and 99th percentile frame time at exit
+        """;
+
     public string? ScenePath { get; }
 
     public bool FrameStatistics { get; }

@@ -1,18 +1,19 @@
-using System.Numerics;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Trevasse.Engine;
 
 namespace Trevasse.Desktop;
 
 /// <summary>
-/// Writes the mouse and keyboard into the frame's input snapshot: pointer in pixels from the bottom-left,
-/// a press when the left button goes down, one finger while it is held, keys that went down.
+/// Writes the mouse, keyboard and first gamepad into the frame's input snapshot: pointer in pixels from
+/// the bottom-left, a press when the left button goes down, one finger while it is held, keys that went down.
 /// Only changes are written, so scripted input played into the same snapshot is not overwritten.
 /// </summary>
 internal sealed class DeviceInput
 {
     private MouseState _previousMouse;
     private KeyboardState _previousKeys;
+    private bool _previousGamepadA;
     private bool _hasPrevious;
 
     public void Write(InputState input, int screenHeight, bool windowActive)
@@ -27,13 +28,13 @@ internal sealed class DeviceInput
         }
         if (windowActive && (mouse.X != _previousMouse.X || mouse.Y != _previousMouse.Y))
         {
-            input.PointerPosition = new Vector2(mouse.X, screenHeight - 1 - mouse.Y);
+            input.PointerPosition = new System.Numerics.Vector2(mouse.X, screenHeight - 1 - mouse.Y);
         }
         bool down = mouse.LeftButton == ButtonState.Pressed;
         bool wasDown = _previousMouse.LeftButton == ButtonState.Pressed;
         if (windowActive && down && !wasDown)
         {
-            input.PointerPosition = new Vector2(mouse.X, screenHeight - 1 - mouse.Y);
+            input.PointerPosition = new System.Numerics.Vector2(mouse.X, screenHeight - 1 - mouse.Y);
             input.PointerPressedThisFrame = true;
             input.PointerHeld = true;
             input.TouchCount = 1;
@@ -55,6 +56,14 @@ internal sealed class DeviceInput
             {
                 input.SetKeyHeld(engine, false);
             }
+        }
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (pad.IsConnected)
+        {
+            input.GamepadLeftStick = new System.Numerics.Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y);
+            bool a = pad.Buttons.A == ButtonState.Pressed;
+            input.GamepadAPressedThisFrame |= a && !_previousGamepadA;
+            _previousGamepadA = a;
         }
         _previousMouse = mouse;
         _previousKeys = keys;

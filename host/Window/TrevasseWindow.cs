@@ -101,6 +101,7 @@ internal sealed class TrevasseWindow : Game
         double realDelta = _previousFrameStart < 0 ? 1.0 / TargetFrameRate : frameStart - _previousFrameStart;
         _previousFrameStart = frameStart;
         FollowWindowSize();
+        _loop.Screen.HasFocus = IsActive;
         _input.Write(_loop.Input, _loop.Screen.Height, IsActive);
         HandleWindowKeys();
         _session.Frame(realDelta, _drawFrame);
