@@ -104,12 +104,14 @@ internal sealed class TrevasseWindow : Game
         _loop.Screen.HasFocus = IsActive;
         _input.Write(_loop.Input, _loop.Screen.Height, IsActive);
         HandleWindowKeys();
+        // Keys that went down are cleared at the end of the frame: read this one before.
+        bool screenshotAsked = _loop.Input.IsKeyDown(Key.F12);
         _session.Frame(realDelta, _drawFrame);
         foreach (var service in _services)
         {
             service.Update(_loop.Scene);
         }
-        if (_loop.Input.IsKeyDown(Key.F12))
+        if (screenshotAsked)
         {
             WriteScreenshot(ScreenshotFolderFile());
         }
