@@ -45,14 +45,16 @@ internal static class ProceduralTextures
     {
         float r = Radius(u, v);
         float disc = Coverage(r - 0.55f, EdgePixels * 2f / size);
-        float glow = MathF.Pow(EngineMath.Clamp01(1f - r), 2.2f) * 0.45f;
+        // A halo that starts at half strength on the rim and fades out by the texture's edge.
+        float halo = EngineMath.Clamp01((1f - r) / 0.45f);
+        float glow = halo * halo * 0.5f;
         return (Color.White, MathF.Max(disc, glow));
     });
 
     private static PixelImage Cloud(int width, int height)
     {
         // Puffs as (centre x, centre y, radius) in units of the height; the flat base keeps it sitting on the air.
-        (float X, float Y, float R)[] puffs = { (0.55f, 0.45f, 0.32f), (0.95f, 0.62f, 0.42f), (1.42f, 0.5f, 0.34f), (0.28f, 0.3f, 0.22f), (1.72f, 0.32f, 0.22f) };
+        (float X, float Y, float R)[] puffs = { (0.55f, 0.46f, 0.3f), (0.95f, 0.6f, 0.38f), (1.42f, 0.5f, 0.32f), (0.3f, 0.34f, 0.2f), (1.7f, 0.36f, 0.2f) };
         float pixel = 1f / height;
         return Fill(width, height, (u, v) =>
         {
@@ -60,9 +62,9 @@ internal static class ProceduralTextures
             float distance = float.MaxValue;
             foreach (var p in puffs)
             {
-                distance = MathF.Min(distance, MathF.Sqrt((x - p.X) * (x - p.X) + (y - p.Y) * (y - p.Y)) - p.R);
+                distance = SmoothMin(distance, MathF.Sqrt((x - p.X) * (x - p.X) + (y - p.Y) * (y - p.Y)) - p.R, 0.08f);
             }
-            distance = MathF.Max(distance, 0.1f - y);
+            distance = -SmoothMin(-distance, y - 0.14f, 0.06f);
             float alpha = Coverage(distance, 3f * pixel);
             var shade = Color.Lerp(Palette.CloudShade, Color.White, EngineMath.Clamp01((y - 0.15f) * 1.6f));
             return (shade, alpha);
@@ -155,6 +157,17 @@ internal static class ProceduralTextures
 
     /// <summary>How much of a pixel a shape covers, from its signed distance (negative inside).</summary>
     private static float Coverage(float signedDistance, float softness) => EngineMath.Clamp01(0.5f - signedDistance / softness);
+
+    /// <summary>The lesser of two distances with the corner between them rounded over about <paramref name="k"/>.</summary>
+    private static float SmoothMin(float a, float b, float k)
+    {
+        if (a == float.MaxValue)
+        {
+            return b;
+        }
+        float h = EngineMath.Clamp01(0.5f + 0.5f * (b - a) / k);
+        return b + (a - b) * h - k * h * (1f - h);
+    }
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 
