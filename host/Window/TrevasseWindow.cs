@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Trevasse.Engine;
@@ -38,6 +39,9 @@ internal sealed class TrevasseWindow : Game
     private bool _hasFrame;
     private bool _finished;
     private Point _windowedSize;
+    private volatile bool _closeAsked;
+    private readonly PosixSignalRegistration _interrupt;
+    private readonly PosixSignalRegistration _terminate;
 
     public TrevasseWindow(RunSession session, CommandLineOptions options, bool frameStatistics, Func<Scene> createScene)
     {
@@ -61,6 +65,9 @@ internal sealed class TrevasseWindow : Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Ctrl+C or a polite kill closes the window like its close button: report and screenshot are still written.
+        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
     }
 
     /// <summary>"Trevasse" and its version, as the window's title bar shows it.</summary>
@@ -116,7 +123,7 @@ internal sealed class TrevasseWindow : Game
             WriteScreenshot(ScreenshotFolderFile());
         }
         _frameTimes?.Add((_stopwatch.Elapsed.TotalSeconds - frameStart) * 1000.0);
-        if (_session.IsFinished)
+        if (_session.IsFinished || _closeAsked)
         {
             Finish();
             Exit();
@@ -134,6 +141,8 @@ internal sealed class TrevasseWindow : Game
     {
         if (disposing)
         {
+            _interrupt.Dispose();
+            _terminate.Dispose();
             foreach (var service in _services)
             {
                 service.Dispose();
@@ -145,6 +154,12 @@ internal sealed class TrevasseWindow : Game
             _textures?.Dispose();
         }
         base.Dispose(disposing);
+    }
+
+    private void AskToClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _closeAsked = true;
     }
 
     private int TargetFrameRate => _loop.Clock.TargetFrameRate > 0 ? _loop.Clock.TargetFrameRate : DefaultFrameRate;
