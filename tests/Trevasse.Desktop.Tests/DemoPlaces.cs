@@ -4,7 +4,7 @@ using Trevasse.Engine;
 namespace Trevasse.Desktop.Tests;
 
 /// <summary>Where things of the demonstration scene land on a screen, by the engine's camera and layout maths.</summary>
-internal sealed record DemoPlaces(Vector2 Sky, Vector2 Snow, Vector2 Outline, Vector2 Sun, Vector2 Panel, Rect Title)
+internal sealed record DemoPlaces(Vector2 Sky, Vector2 Snow, Vector2 Outline, Vector2 Sun, Vector2 Panel, Rect Title, Vector2 HelpButton)
 {
     public static DemoPlaces Measure(int width, int height)
     {
@@ -25,12 +25,14 @@ internal sealed record DemoPlaces(Vector2 Sky, Vector2 Snow, Vector2 Outline, Ve
         var panel = scene.FindByPath("Interface/Title Panel")!.GetRequiredComponent<RectTransform>().GetScreenRect();
         var title = scene.FindByPath("Interface/Title Panel/Title")!.GetRequiredComponent<RectTransform>().GetScreenRect();
         var sun = scene.Find("Sun")!.Transform.Position;
+        var help = scene.FindByPath("Interface/Help Button")!.GetRequiredComponent<RectTransform>().GetScreenRect();
         return new DemoPlaces(
             Sky: OnScreen(new Vector3(9.6f, 1.2f, 0f)),
             Snow: OnScreen(new Vector3(0f, -4f, 0f)),
             Outline: OnScreen(outline.GetWorldPosition(10)),
             Sun: OnScreen(sun),
             Panel: new Vector2(panel.x + 40f, panel.center.Y),
-            Title: new Rect(title.x + title.width * 0.25f, title.y, title.width * 0.5f, title.height));
+            Title: new Rect(title.x + title.width * 0.25f, title.y, title.width * 0.5f, title.height),
+            HelpButton: help.center);
     }
 }

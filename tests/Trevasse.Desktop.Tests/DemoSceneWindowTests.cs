@@ -47,6 +47,21 @@ public sealed class DemoSceneWindowTests : IDisposable
         Assert.True(panel.B > 0.6f, $"the panel is already opaque: {panel}");
     }
 
+    [Fact]
+    public void A_real_click_on_the_help_button_hides_the_title()
+    {
+        var places = DemoPlaces.Measure(Width, Height);
+        // xdotool counts rows from the top; the engine from the bottom.
+        int x = (int)places.HelpButton.X, y = Height - 1 - (int)places.HelpButton.Y;
+        var person = $"sleep 2; xdotool mousemove {x} {y}; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1";
+
+        var (exitCode, output) = WindowRun.RunWhile(person, "--scene", "Demo/Demo", "--seconds", "4.5", "--screenshot", _file, "--seed", "7");
+
+        Assert.True(exitCode == 0, output);
+        var panel = new ScreenshotImage(_file).MedianAround(places.Panel.X, places.Panel.Y);
+        Assert.True(panel.B > 0.6f, $"the title panel is still shown: {panel}");
+    }
+
     private static int CountWhite(ScreenshotImage shot, Trevasse.Engine.Rect area)
     {
         int count = 0;
