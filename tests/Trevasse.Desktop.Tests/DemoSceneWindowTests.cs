@@ -17,7 +17,7 @@ public sealed class DemoSceneWindowTests : IDisposable
     public void Dispose() => File.Delete(_file);
 
     [Fact]
-    public void The_demonstration_scene_draws_sky_snow_outline_sun_and_a_faded_in_title_panel()
+    public void The_demonstration_scene_draws_sky_snow_outline_sun_flag_and_a_faded_in_title_panel()
     {
         var (exitCode, output) = WindowRun.Run("--scene", "Demo/Demo", "--seconds", "2.5", "--screenshot", _file, "--seed", "7");
         Assert.True(exitCode == 0, output);
@@ -30,6 +30,7 @@ public sealed class DemoSceneWindowTests : IDisposable
         AssertColour("#F3F7FD", shot.MedianAround(places.Snow.X, places.Snow.Y), "snow body");
         AssertColour("#9DB7D6", shot.MedianAround(places.Outline.X, places.Outline.Y, radius: 1), "outline");
         AssertColour("#FFE2A0", shot.MedianAround(places.Sun.X, places.Sun.Y), "sun");
+        AssertColour("#CB262A", shot.MedianAround(places.Pennant.X, places.Pennant.Y, radius: 1), "flag from a PNG, upright");
         AssertColour("#22415F", shot.MedianAround(places.Panel.X, places.Panel.Y), "title panel after its fade");
         Assert.True(CountWhite(shot, places.Title) > 400, "the title text is not drawn");
     }
