@@ -9,8 +9,8 @@ namespace Trevasse.Desktop;
 /// <summary>
 /// The desktop window: runs one engine frame per window frame (device input, then the loop, which draws
 /// in its drawing step), keeps the engine's screen in step with the window, toggles full screen on F11
-/// and Alt+Enter, writes screenshots (F12, and --screenshot at the end), and lets the device services
-/// follow the scene after each frame. Frames are paced to the game's target frame rate, with vsync where
+/// and Alt+Enter, writes screenshots (F12, and --screenshot at the end), and lets the sound device follow
+/// the scene's audio sources after each frame. Frames are paced to the game's target frame rate, with vsync where
 /// the display has it.
 /// </summary>
 internal sealed class TrevasseWindow : Game
@@ -27,7 +27,7 @@ internal sealed class TrevasseWindow : Game
     private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
     private readonly FrameTimes? _frameTimes;
     private readonly Action<Scene> _drawFrame;
-    private List<IFrameService> _services = new();
+    private DesktopAudio? _audio;
     private TextureStore? _textures;
     private FontStore? _fonts;
     private SceneDrawer? _sceneDrawer;
@@ -95,7 +95,7 @@ internal sealed class TrevasseWindow : Game
         _interfaceDrawer = new InterfaceDrawer(GraphicsDevice, _textures, _fonts);
         _blit = new SpriteBatch(GraphicsDevice);
         _loop.SetScene(_createScene());
-        _services = FrameServices.Create();
+        _audio = DesktopAudio.Open();
     }
 
     protected override void Update(GameTime gameTime)
@@ -114,10 +114,7 @@ internal sealed class TrevasseWindow : Game
         // Keys that went down are cleared at the end of the frame: read this one before.
         bool screenshotAsked = _loop.Input.IsKeyDown(Key.F12);
         _session.Frame(realDelta, _drawFrame);
-        foreach (var service in _services)
-        {
-            service.Update(_loop.Scene);
-        }
+        _audio?.Update(_loop.Scene);
         if (screenshotAsked)
         {
             WriteScreenshot(ScreenshotFolderFile());
@@ -143,11 +140,7 @@ internal sealed class TrevasseWindow : Game
         {
             _interrupt.Dispose();
             _terminate.Dispose();
-            foreach (var service in _services)
-            {
-                service.Dispose();
-            }
-            _services.Clear();
+            _audio?.Dispose();
             _frame?.Dispose();
             _blit?.Dispose();
             _fonts?.Dispose();
