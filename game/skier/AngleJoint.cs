@@ -31,7 +31,7 @@ public class AngleJoint : Component
     public float CorrectionScale { get; set; }
 
     /// <summary>The last target angle handed to the relative joint, degrees.</summary>
-    public float CurrentAngle => _currentAngle;
+    public float TargetAngle => _angle;
 
     public bool IsBroken => _isBroken;
 

@@ -122,29 +122,37 @@ public class SkierController : Component
     public float SkiSeparationDistance => Vector3.Distance(CenterOfMassTransform.Position, _footTransform.Position);
 
     /// <summary>The torso's rotation inside the window of flips already counted, degrees.</summary>
-    public float CurrentRotation => _currentRotation;
+    internal float CurrentRotation => _currentRotation;
 
-    public float SkiSpeed => _skiSpeed;
+    internal float SkiSpeed
+    {
+        get => _skiSpeed;
+        set => _skiSpeed = value;
+    }
 
-    public float SkiOnGroundDuration => _skiOnGroundDuration;
+    internal float SkiOnGroundDuration => _skiOnGroundDuration;
 
-    public float BodyInAirDuration => _bodyInAirDuration;
+    internal float BodyInAirDuration
+    {
+        get => _bodyInAirDuration;
+        set => _bodyInAirDuration = value;
+    }
 
-    public float BodyOnGroundDuration => _bodyOnGroundDuration;
+    internal float BodyOnGroundDuration => _bodyOnGroundDuration;
 
-    public float SkiingSlowDuration => _skiingSlowDuration;
+    internal float SkiingSlowDuration => _skiingSlowDuration;
 
-    public int SkiCollisionCount => _skiCollisionCount;
+    internal int SkiCollisionCount => _skiCollisionCount;
 
-    public int BodyCollisionCount => _bodyCollisionCount;
+    internal int BodyCollisionCount => _bodyCollisionCount;
 
-    public Vector2 CurrentInput => new(_currentInputX, _currentInputY);
+    internal Vector2 CurrentInput => new(_currentInputX, _currentInputY);
 
-    public Rigidbody2D FootBody => _footBody;
+    internal Rigidbody2D FootBody => _footBody;
 
-    public Rigidbody2D TorsoBody => _torsoBody;
+    internal Rigidbody2D TorsoBody => _torsoBody;
 
-    public HingeJoint2D AnkleHingeJoint => _ankleHingeJoint;
+    internal HingeJoint2D AnkleHingeJoint => _ankleHingeJoint;
 
     /// <summary>Sets the input surface, in screen pixels, for the controller and all six joints. Minimum first.</summary>
     public void SetMinMax(Vector2 min, Vector2 max)
@@ -345,9 +353,15 @@ public class SkierController : Component
         TorqueAdjust();
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => CountFlips(_torsoBody.Rotation);
+
+    /// <summary>
+    /// A flip is a whole turn of the torso beyond the window of ±360 degrees around the turns already counted,
+    /// measured from the torso body's absolute rotation; at most one per frame.
+    /// </summary>
+    internal void CountFlips(float torsoRotation)
     {
-        float r = _torsoBody.Rotation - FullTurn * BackFlips + FullTurn * FrontFlips;
+        float r = torsoRotation - FullTurn * BackFlips + FullTurn * FrontFlips;
         _currentRotation = r;
         if (r > FullTurn)
         {
