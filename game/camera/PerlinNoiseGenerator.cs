@@ -13,7 +13,7 @@ public static class PerlinNoiseGenerator
     /// <summary>
     /// A layered-noise shake: <paramref name="octaves"/> layers of noise (each faster by
     /// <paramref name="lacunarity"/> and weaker by <paramref name="persistance"/>), gated by a slow burst
-    /// envelope whose contrast sharpens the bursts. Callers pass at least one octave.
+    /// envelope whose contrast sharpens the bursts. Without octaves there is nothing to shake: zero.
     /// </summary>
     public static Vector2 Shake2D(
         float amplitude,
@@ -25,6 +25,11 @@ public static class PerlinNoiseGenerator
         int burstContrast,
         float time)
     {
+        if (octaves < 1)
+        {
+            return Vector2.Zero;
+        }
+
         float b = time / (1f - burstFrequency);
         float burst = MathF.Pow(PerlinNoise.Sample(b, b), burstContrast);
 

@@ -3,7 +3,7 @@ using Trevasse.Engine;
 
 /// <summary>
 /// A zone that zooms the camera in when the first body enters it, holds, and zooms back out, one phase
-/// of <see cref="Duration"/> each. <see cref="TransitionDuration"/> must be above 0.
+/// of <see cref="Duration"/> each.
 /// </summary>
 public sealed class TimedZoomer : Component, ITriggerListener2D
 {
@@ -28,6 +28,13 @@ public sealed class TimedZoomer : Component, ITriggerListener2D
     public bool HasBeenTriggered { get; set; }
 
     public float CameraZ => CameraTransform.Position.Z;
+
+    /// <summary>
+    /// How far a move has come after <paramref name="elapsed"/> seconds, 0..1. A transition time of 0
+    /// (or less) moves at once rather than dividing by zero and sending the camera to an undefined depth.
+    /// </summary>
+    public float TransitionFraction(float elapsed) =>
+        TransitionDuration > 0f ? EngineMath.Clamp01(elapsed / TransitionDuration) : 1f;
 
     /// <summary>The cycle is over: rest until the game resets.</summary>
     public void FinishCycle()

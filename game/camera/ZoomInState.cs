@@ -1,5 +1,4 @@
 using QuelbrinGames;
-using Trevasse.Engine;
 
 /// <summary>The timed zoomer moves the camera from where it stood to <see cref="TimedZoomer.ZoomAmount"/> farther.</summary>
 public sealed class ZoomInState : State<TimedZoomer>
@@ -20,7 +19,7 @@ public sealed class ZoomInState : State<TimedZoomer>
         {
             // x and y are the chase camera's of this frame; only the depth is ours.
             _cameraPosition = zoomer.CameraTransform.Position;
-            float fraction = EngineMath.Clamp01(ElapsedTimeInState / zoomer.TransitionDuration);
+            float fraction = zoomer.TransitionFraction(ElapsedTimeInState);
             _cameraPosition.Z = zoomer.UnZoomedZ + (_targetZ - zoomer.UnZoomedZ) * fraction;
             zoomer.CameraTransform.Position = _cameraPosition;
         }

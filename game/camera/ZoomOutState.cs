@@ -1,5 +1,4 @@
 using QuelbrinGames;
-using Trevasse.Engine;
 
 /// <summary>The timed zoomer brings the camera back to the depth it had before the zoom.</summary>
 public sealed class ZoomOutState : State<TimedZoomer>
@@ -18,7 +17,7 @@ public sealed class ZoomOutState : State<TimedZoomer>
         if (ElapsedTimeInState < zoomer.Duration)
         {
             _cameraPosition = zoomer.CameraTransform.Position;
-            float fraction = EngineMath.Clamp01(ElapsedTimeInState / zoomer.TransitionDuration);
+            float fraction = zoomer.TransitionFraction(ElapsedTimeInState);
             _cameraPosition.Z = _currentZ + (zoomer.UnZoomedZ - _currentZ) * fraction;
             zoomer.CameraTransform.Position = _cameraPosition;
         }

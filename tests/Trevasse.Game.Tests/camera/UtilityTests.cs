@@ -68,6 +68,12 @@ public sealed class UtilityTests
     }
 
     [Fact]
+    public void Shake2D_without_octaves_does_not_shake()
+    {
+        Assert.Equal(Vector2.Zero, PerlinNoiseGenerator.Shake2D(1f, 0.2f, 0, 0.5f, 2f, 0.25f, 3, 1.7f));
+    }
+
+    [Fact]
     public void The_stand_alone_shake_moves_its_object_about_where_it_stood_and_eases_back_once()
     {
         var loop = new GameLoop(new Scene("Shake") { Strict = true });

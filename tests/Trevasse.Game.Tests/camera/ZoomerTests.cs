@@ -129,6 +129,24 @@ public sealed class ZoomerTests
         Assert.IsType<ZoomInState>(zone.StateMachine.CurrentState);
     }
 
+    [Fact]
+    public void A_timed_zoom_without_a_transition_time_jumps_instead_of_losing_the_camera()
+    {
+        var rig = new CameraRig(cameraZ: -30f);
+        var zone = rig.AddZone<TimedZoomer>("Timed zoom");
+        zone.ZoomAmount = 10f;
+        zone.Duration = 0.5f;
+        rig.Frame();
+
+        zone.OnTriggerEnter2D(null!);
+        rig.Frame();
+        Assert.Equal(-40f, rig.CameraZ);
+
+        rig.RunFor(1.6f);
+        Assert.Equal(-30f, rig.CameraZ);
+        Assert.False(zone.Enabled);
+    }
+
     [Theory]
     [InlineData(1.3f)]
     [InlineData(0.4f)]
