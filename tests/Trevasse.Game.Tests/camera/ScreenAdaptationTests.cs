@@ -8,7 +8,11 @@ public sealed class ScreenAdaptationTests
     [Theory]
     [InlineData(400, 300, 100f, -30f)] // a 5-inch phone
     [InlineData(2220, 1080, 440f, -30f)] // a 5.6-inch phone
+    [InlineData(600, 0, 100f, -30f)] // a strip of exactly 6 inches: the limits are strict
+    [InlineData(601, 0, 100f, -40f)] // just above 6 inches
     [InlineData(640, 480, 100f, -40f)] // an 8-inch tablet
+    [InlineData(800, 600, 100f, -40f)] // exactly 10 inches
+    [InlineData(801, 600, 100f, -50f)] // just above 10 inches
     [InlineData(960, 720, 100f, -50f)] // a 12-inch tablet
     [InlineData(1280, 720, 0f, -50f)] // no density reported: infinitely large
     public void The_camera_stands_farther_back_on_bigger_screens(int width, int height, float dpi, float expectedZ)
@@ -18,17 +22,7 @@ public sealed class ScreenAdaptationTests
         loop.Screen.Height = height;
         loop.Screen.Dpi = dpi;
 
-        Assert.Equal(expectedZ, Device.CameraZForDiagonal(Device.ScreenDiagonalInches));
-    }
-
-    [Theory]
-    [InlineData(6f, -30f)]
-    [InlineData(6.001f, -40f)]
-    [InlineData(10f, -40f)]
-    [InlineData(10.001f, -50f)]
-    public void Both_size_limits_are_strict(float diagonalInches, float expectedZ)
-    {
-        Assert.Equal(expectedZ, Device.CameraZForDiagonal(diagonalInches));
+        Assert.Equal(expectedZ, Constants.DEFAULT_CAMERA_Z);
     }
 
     [Fact]
