@@ -176,8 +176,8 @@ public sealed class PlayState : State<GameManager>
     {
         var manager = _stateManager;
         var colours = manager.DistanceColorChanger;
-        float begin = colours.BeginColors.Transform.Position.X;
-        float end = colours.EndColors.Transform.Position.X;
+        float begin = colours.BeginColors!.Position.X;
+        float end = colours.EndColors!.Position.X;
         float spacing = colours.DistanceBetweenColors;
         if (x > begin + SNOW_STOP_AFTER_BEGIN && x < end - spacing && manager.Snow.IsEmitting && !manager.SkierController.IsBroken)
         {

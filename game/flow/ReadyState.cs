@@ -118,7 +118,7 @@ public sealed partial class ReadyState : State<GameManager>
             return Color.White;
         }
         var colours = _stateManager.DistanceColorChanger;
-        return level.BestScore < colours.BeginColors.Transform.Position.X
+        return level.BestScore < colours.BeginColors!.Position.X
             ? Color.Clear
             : colours.GetSecondaryColorAtDistance(level.BestScore);
     }
