@@ -29,35 +29,13 @@ internal sealed class LevelFixture
 
     public Transform Find(string path) => Level.Transform.FindRequired(path);
 
-    /// <summary>The sampled snow surface of one curve: its draw points between the two walls.</summary>
-    public static List<Vector3> Surface(BezierCurve curve)
-    {
-        // Each segment adds resolution samples; the first is the wall up from the base.
-        int perSegment = curve.resolution;
-        int surfaceSegments = curve.pointCount - 3;
-        return curve.DrawPoints.GetRange(perSegment, surfaceSegments * perSegment + 1);
-    }
+    public SlopeProfile Profile => _profile ??= new SlopeProfile(Manager);
 
-    /// <summary>The height of the snow surface at x, from the sampled curves.</summary>
-    public float SurfaceY(float x)
-    {
-        foreach (var curve in Curves)
-        {
-            var surface = Surface(curve);
-            if (x < surface[0].X || x > surface[^1].X)
-            {
-                continue;
-            }
-            for (int i = 1; i < surface.Count; i++)
-            {
-                if (surface[i].X >= x)
-                {
-                    var a = surface[i - 1];
-                    var b = surface[i];
-                    return b.X > a.X ? a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X) : b.Y;
-                }
-            }
-        }
-        throw new ArgumentOutOfRangeException(nameof(x), x, "No slope at this x.");
-    }
+    /// <summary>The sampled snow surface of one curve.</summary>
+    public static List<Vector3> Surface(BezierCurve curve) => SlopeProfile.SurfaceOf(curve);
+
+    /// <summary>The height of the snow surface at x.</summary>
+    public float SurfaceY(float x) => Profile.HeightAt(x);
+
+    private SlopeProfile? _profile;
 }

@@ -91,16 +91,7 @@ public sealed class LevelTests
         int longDrops = 0;
         foreach (var lip in Lips().Where(l => l.Point.X > 1500f))
         {
-            var velocity = LipSpeed * new Vector2(MathF.Cos(lip.AngleRadians), MathF.Sin(lip.AngleRadians));
-            var position = new Vector2(lip.Point.X, lip.Point.Y + 0.05f);
-            float airborne = 0f;
-            const float step = 0.01f;
-            while (position.Y > _level.SurfaceY(position.X))
-            {
-                velocity.Y -= 9.81f * step;
-                position += velocity * step;
-                airborne += step;
-            }
+            var (airborne, _) = _level.Profile.Flight(lip.Point, lip.AngleRadians, LipSpeed, 9.81f);
             if (airborne > 3f)
             {
                 longDrops++;
@@ -164,21 +155,5 @@ public sealed class LevelTests
         Assert.NotNull(_level.Find("Clouds").GameObject.GetComponent<DistanceCuller>());
     }
 
-    /// <summary>The lips of the kickers and drops: anchors where the snow turns sharply downwards.</summary>
-    private List<(Vector3 Point, float AngleRadians)> Lips()
-    {
-        var lips = new List<(Vector3, float)>();
-        foreach (var curve in _level.Curves)
-        {
-            for (int i = 1; i < curve.pointCount - 2; i++)
-            {
-                var anchor = curve[i];
-                if (anchor.handle1 != Vector3.Zero && anchor.handle2 == Vector3.Zero)
-                {
-                    lips.Add((anchor.position, MathF.Atan2(-anchor.handle1.Y, -anchor.handle1.X)));
-                }
-            }
-        }
-        return lips;
-    }
+    private List<(Vector3 Point, float AngleRadians)> Lips() => _level.Profile.Lips();
 }
