@@ -23,6 +23,7 @@ public sealed class Rigidbody2D : Component
     private float _angularDrag;
     private Vector2 _writtenPosition;
     private float _writtenRotationZ;
+    private PlacementStamp _writtenStamp;
     private Vector2 _lockedCenter;
     private float _mass;
     private Vector2 _localCenter;
@@ -136,6 +137,10 @@ public sealed class Rigidbody2D : Component
         {
             var position = Transform.Position;
             Transform.Position = new Vector3(value, position.Z);
+            if (_body is not null)
+            {
+                SyncFromTransform();
+            }
         }
     }
 
@@ -223,6 +228,8 @@ public sealed class Rigidbody2D : Component
 
     internal int HierarchyDepth { get; private set; }
 
+    internal void RefreshHierarchyDepth() => HierarchyDepth = DepthOf(Transform);
+
     /// <summary>The library's collision group of this body's colliders: shared by one hierarchy of bodies.</summary>
     internal short CollisionGroup
     {
@@ -297,9 +304,11 @@ public sealed class Rigidbody2D : Component
         _body = body;
         _writtenPosition = new Vector2(position.X, position.Y);
         _writtenRotationZ = Transform.RotationZ;
-        ApplyBodyType();
+        _writtenStamp = PlacementStamp.Of(Transform);
         body.LinearVelocity = _velocity.ToAether();
         body.AngularVelocity = AetherConversions.ToRadians(_angularVelocity);
+        // After the velocities: a body frozen in content starts at rest whatever velocity it was given.
+        ApplyBodyType();
         return body;
     }
 
@@ -319,6 +328,11 @@ public sealed class Rigidbody2D : Component
         SyncFromTransform();
         if (ConstantTorque != 0f)
         {
+            // A torque that keeps acting must not leave a body asleep.
+            if (!body.Awake && body.Enabled)
+            {
+                body.Awake = true;
+            }
             body.ApplyTorque(ConstantTorque);
         }
         if (HasPartialPositionLock)
@@ -417,12 +431,17 @@ public sealed class Rigidbody2D : Component
     {
         var body = _body!;
         var transform = Transform;
+        if (_writtenStamp.Matches(transform))
+        {
+            return;
+        }
         var position3 = transform.Position;
         var position = new Vector2(position3.X, position3.Y);
         float rotationZ = transform.RotationZ;
         float turn = AetherConversions.WrapDegrees(rotationZ - _writtenRotationZ);
         if (EngineMath.VectorsEqual(position, _writtenPosition) && MathF.Abs(turn) < RotationToleranceDegrees)
         {
+            _writtenStamp = PlacementStamp.Of(transform);
             return;
         }
         // Keep the accumulated angle: add only the turn that game code applied to the object.
@@ -432,6 +451,7 @@ public sealed class Rigidbody2D : Component
         body.Awake = true;
         _writtenPosition = position;
         _writtenRotationZ = rotationZ;
+        _writtenStamp = PlacementStamp.Of(transform);
         _lockedCenter = WorldCenterOfMass;
     }
 
@@ -439,13 +459,34 @@ public sealed class Rigidbody2D : Component
     {
         var body = _body!;
         var transform = Transform;
-        var position = body.Position;
-        transform.Position = new Vector3(position.X, position.Y, transform.Position.Z);
-        transform.RotationZ = AetherConversions.ToDegrees(body.Rotation);
-        // Remember what the object reads back, so the next step can tell game code's moves from ours.
-        var written = transform.Position;
-        _writtenPosition = new Vector2(written.X, written.Y);
-        _writtenRotationZ = transform.RotationZ;
+        var position = body.Position.ToNumerics();
+        float rotation = AetherConversions.ToDegrees(body.Rotation);
+        float localZ = transform.LocalPosition.Z;
+        var parent = transform.Parent;
+        if (parent is null)
+        {
+            transform.LocalPosition = new Vector3(position, localZ);
+            transform.LocalRotation = EngineMath.RotationZ(rotation);
+        }
+        else
+        {
+            // Into the parent's space in the plane alone: cheaper than inverting the parent's 4×4 matrix
+            // each step, and exact for the turns, shifts and scales a 2D scene uses.
+            var matrix = parent.LocalToWorldMatrix;
+            float determinant = matrix.M11 * matrix.M22 - matrix.M12 * matrix.M21;
+            var offset = position - new Vector2(matrix.M41, matrix.M42);
+            var local = new Vector2(
+                (offset.X * matrix.M22 - offset.Y * matrix.M21) / determinant,
+                (offset.Y * matrix.M11 - offset.X * matrix.M12) / determinant);
+            float parentRotation = MathF.Atan2(matrix.M12, matrix.M11) * EngineMath.RadToDeg;
+            transform.LocalPosition = new Vector3(local, localZ);
+            transform.LocalRotation = EngineMath.RotationZ(rotation - parentRotation);
+        }
+        // Remember what the object reads back, so the next step can tell game code's moves from ours. The
+        // angle read back differs from the one written by far less than the tolerance, so it is kept as is.
+        _writtenStamp = PlacementStamp.Of(transform);
+        _writtenPosition = _writtenStamp.Position;
+        _writtenRotationZ = rotation;
     }
 
     private void RefreshMass()

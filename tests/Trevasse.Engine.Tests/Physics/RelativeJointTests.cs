@@ -69,6 +69,18 @@ public class RelativeJointTests
     }
 
     [Fact]
+    public void A_new_target_wakes_bodies_that_fell_asleep_holding_the_old_one()
+    {
+        var (test, parent, child, joint) = Build(childRotation: 0f);
+        test.Seconds(3f);
+
+        joint.AngularOffset = 45f;
+        test.Seconds(3f);
+
+        Assert.InRange(RelativeAngle(parent, child), 44f, 46f);
+    }
+
+    [Fact]
     public void Works_when_every_value_is_set_before_the_objects_wake()
     {
         var scene = new Scene("Template") { Strict = true };

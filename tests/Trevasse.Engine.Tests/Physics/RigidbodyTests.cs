@@ -119,6 +119,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_constant_torque_wakes_a_body_resting_on_the_ground()
+    {
+        var test = new PhysicsTestScene();
+        test.CreateGround("Ground", new Vector2(-20f, 0f), new Vector2(20f, 0f));
+        var wheel = test.CreateCircle("Wheel", new Vector2(0f, 0.5f), 0.5f);
+        test.Seconds(3f);
+
+        wheel.ConstantTorque = -2f;
+        test.Seconds(1f);
+
+        Assert.True(wheel.Position.X > 0.5f, $"rolled only to {wheel.Position.X}");
+    }
+
+    [Fact]
     public void Moving_the_object_teleports_the_body_and_keeps_its_velocity()
     {
         var test = new PhysicsTestScene(Vector2.Zero);
@@ -138,6 +152,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Turning_the_object_turns_the_body_and_keeps_the_whole_turns_it_made()
+    {
+        var test = new PhysicsTestScene(Vector2.Zero);
+        var wheel = test.CreateCircle("Wheel", new Vector2(1500f, -400f), 0.5f);
+        wheel.AngularVelocity = 360f;
+        test.Seconds(2f);
+        wheel.AngularVelocity = 0f;
+        test.Steps(1);
+        float before = wheel.Rotation;
+
+        wheel.Transform.RotationZ += 10f;
+        test.Steps(1);
+
+        Assert.InRange(before, 715f, 725f);
+        Assert.Equal(before + 10f, wheel.Rotation, 2);
+        Assert.Equal(new Vector2(1500f, -400f), wheel.Position);
+    }
+
+    [Fact]
     public void Nested_bodies_write_their_world_poses_parent_first()
     {
         var test = new PhysicsTestScene();
@@ -154,6 +187,24 @@ public class RigidbodyTests
         // The leg fell freely: the torso's spin and drift did not carry it along.
         Assert.Equal(3f, leg.Position.X, 3);
         Assert.Equal(0f, leg.Rotation, 3);
+    }
+
+    [Fact]
+    public void A_body_moved_under_another_body_is_written_after_its_new_parent()
+    {
+        var test = new PhysicsTestScene(Vector2.Zero);
+        var child = test.CreateBox("Leg", new Vector2(3f, 0f), new Vector2(1f, 1f));
+        var parent = test.CreateBox("Torso", new Vector2(0f, 0f), new Vector2(1f, 1f));
+        child.Transform.SetParent(parent.Transform);
+        parent.Velocity = new Vector2(2f, 0f);
+        child.Velocity = new Vector2(-1f, 0f);
+
+        test.Steps(50);
+
+        // Written parent first, the child's object matches its body, and the two passed through each other.
+        Assert.Equal(2f, parent.Position.X, 3);
+        Assert.Equal(2f, child.Position.X, 3);
+        Assert.Equal(2f, child.Transform.Position.X, 3);
     }
 
     private static float AngularVelocityAfter(int steps, float torque)
