@@ -4,14 +4,14 @@ using Trevasse.Engine;
 /// <summary>
 /// Draws the whole slope of a level as a PNG for whoever edits it: the snow profile in strips from the top
 /// of the slope to the bottom, the curves' anchor chains, the markers and trigger zones by name, trees,
-/// clouds and, from every lip, the flight of a skier leaving it at <see cref="DesignLipSpeed"/>.
+/// clouds and, from every lip, the flights of a skier leaving it at the speeds the landings are shaped for.
 /// </summary>
 public static class LevelPreview
 {
     public const string DefaultLevel = "Levels/Level1";
 
-    /// <summary>The lip speed the landing hills are shaped for, units per second.</summary>
-    public const float DesignLipSpeed = 23f;
+    /// <summary>Lip speeds whose flights are drawn: the kickers' landings are shaped for the slower, the drops' for the faster.</summary>
+    private static readonly float[] LipSpeeds = { 19f, 23f };
 
     private const float StripWorldWidth = 1000f;
     private const float PixelsPerUnit = 2f;
@@ -186,12 +186,16 @@ public static class LevelPreview
     {
         foreach (var (lip, angle) in profile.Lips())
         {
-            var (seconds, path) = profile.Flight(lip, angle, DesignLipSpeed, gravity);
-            for (int i = 1; i < path.Count; i += 2)
+            for (int s = 0; s < LipSpeeds.Length; s++)
             {
-                canvas.Line(path[i - 1], path[i], Flight, 1f);
+                var (seconds, path) = profile.Flight(lip, angle, LipSpeeds[s], gravity);
+                for (int i = 1; i < path.Count; i += 2)
+                {
+                    canvas.Line(path[i - 1], path[i], Flight, 1f);
+                }
+                canvas.Label(lip + new Vector3(-4f, 14f + 6f * s, 0f),
+                    string.Format(CultureInfo.InvariantCulture, "{0:0.0} S AT {1:0}", seconds, LipSpeeds[s]), Flight, 1);
             }
-            canvas.Label(lip + new Vector3(-4f, 14f, 0f), string.Format(CultureInfo.InvariantCulture, "{0:0.0} S AIR", seconds), Flight, 1);
         }
     }
 
