@@ -9,5 +9,5 @@ seconds="${1:-20}"
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
 dotnet build "$repo/host/Trevasse.Desktop.csproj" -c Release -v q -nologo -o "$out/bin" >/dev/null
-xvfb-run -a -s "-screen 0 1280x720x24" \
+xvfb-run -a -n "$((RANDOM % 20000 + 200))" -s "-screen 0 1280x720x24" \
     dotnet "$out/bin/Trevasse.dll" --scene Demo/Demo --seconds "$seconds" --seed 1 --frame-stats

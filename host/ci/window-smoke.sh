@@ -28,7 +28,7 @@ trap 'rm -rf "$out"' EXIT
 dotnet build "$repo/host/Trevasse.Desktop.csproj" -c Release -v q -nologo -o "$out/bin" >/dev/null
 shot="$out/window.png"
 echo "window smoke: running ${scene_args[*]:-the game scene} for ${seconds}s under Xvfb"
-xvfb-run -a -s "-screen 0 ${width}x${height}x24" \
+timeout 120 xvfb-run -a -n "$((RANDOM % 20000 + 200))" -s "-screen 0 ${width}x${height}x24" \
     dotnet "$out/bin/Trevasse.dll" "${scene_args[@]}" --width "$width" --height "$height" \
     --seconds "$seconds" --seed 1 --screenshot "$shot" --frame-stats
 python3 "$here/png_check.py" "$shot" "$width" "$height"

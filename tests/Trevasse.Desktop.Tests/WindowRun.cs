@@ -23,7 +23,9 @@ internal static class WindowRun
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", Script(personScript), "window" })
+        // A display number of our own: xvfb-run's search for a free one races with others started at the same moment.
+        var display = Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var argument in new[] { "-a", "-n", display, "-s", "-screen 0 1280x720x24", "bash", "-c", Script(personScript), "window" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -38,7 +40,8 @@ internal static class WindowRun
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The window did not close within {Limit}.");
+            process.WaitForExit();
+            throw new TimeoutException($"The window did not close within {Limit}. It printed:\n{output.Result}{errors.Result}");
         }
         return (process.ExitCode, output.Result + errors.Result);
     }
