@@ -4,6 +4,8 @@ using Trevasse.Engine;
 /// Moves the main camera along z from where it stands when triggered to a depth fixed at scene start,
 /// linearly on the game clock, then rests until the game resets. x and y stay the chase camera's.
 /// </summary>
+// Reads the camera's depth when it starts, after the game manager has set it.
+[ExecutionOrder(GameManager.AFTER_GAME_MANAGER_ORDER)]
 public abstract class LinearZoomer : Component
 {
     private Vector3 _cameraPosition;

@@ -6,7 +6,10 @@ using Trevasse.Engine;
 /// the scene through, computes the input surface, shifts the world back towards the origin on long jumps,
 /// decides between an advertisement and a reset, and raises <see cref="GameReset"/>. The show and hide
 /// operations of the interface live in the other half of this class.
+/// Its scene start enters the first game states, which use the slope and scenery managers and the camera:
+/// it starts after them.
 /// </summary>
+[ExecutionOrder(GameManager.START_ORDER)]
 public sealed partial class GameManager : Component
 {
     /// <summary>The input surface runs from this height above the bottom edge of the screen ...</summary>
@@ -20,6 +23,10 @@ public sealed partial class GameManager : Component
     private const float THUMB_BAR_MARGIN = 20f;
 
     private const int TARGET_FRAME_RATE = 60;
+
+    /// <summary>Start after ordinary components; components that read the camera's depth at start come later still.</summary>
+    public const int START_ORDER = 100;
+    public const int AFTER_GAME_MANAGER_ORDER = 200;
 
     private float _cameraZDefault;
     private Color playThumbControlColor = new(128 / 255f, 128 / 255f, 128 / 255f, 128 / 255f);
