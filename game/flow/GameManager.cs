@@ -130,6 +130,7 @@ public sealed partial class GameManager : Component
         DistanceColorChanger = GetRequiredComponent<DistanceColorChanger>();
         OnDemandZoomer = GetRequiredComponent<OnDemandZoomer>();
         _cameraZDefault = Constants.DEFAULT_CAMERA_Z;
+        GameReport.Track(this);
         InterstitialAdManager.Instance.Initialize();
         StartCoroutine(InterstitialAdManager.Instance.LoadConfig());
     }
