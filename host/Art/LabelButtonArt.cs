@@ -15,6 +15,7 @@ internal static class LabelButtonArt
     private const float ShadowSoftnessPixels = 7f;
     private const float ShadowStrength = 0.28f;
     private const float RimPixels = 2.5f;
+    private const float RimSoftnessPixels = 1.5f;
     private const float BottomShade = 0.45f;
 
     public static PixelImage Create(int width, int height)
@@ -32,7 +33,7 @@ internal static class LabelButtonArt
 
             float down = EngineMath.Clamp01((p.Y - bodyFrom.Y + radius) / (2f * radius));
             var face = Color.Lerp(Palette.Snow, Palette.SnowShadow, down * down * BottomShade);
-            face = Color.Lerp(face, Palette.SnowShadow, ProceduralTextures.Coverage(-body - RimPixels, 1.5f));
+            face = Color.Lerp(face, Palette.SnowShadow, ProceduralTextures.Coverage(-body - RimPixels, RimSoftnessPixels));
 
             // Body over shadow, in straight alpha; clear pixels keep the shadow's colour.
             float alpha = bodyAlpha + shadowAlpha * (1f - bodyAlpha);
