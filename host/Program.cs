@@ -25,6 +25,7 @@ public static class Program
         try
         {
             var session = new RunSession(loop, options);
+            GameBootstrap.StartServices(options);
             loop.SetScene(GameBootstrap.CreateScene());
             if (!options.Headless)
             {
@@ -32,6 +33,7 @@ public static class Program
                 return 2;
             }
             HeadlessHost.Run(session);
+            GameBootstrap.StopServices();
             return 0;
         }
         catch (CommandLineException fault)

@@ -12,20 +12,27 @@ internal abstract class BackgroundLineWorker
     private const string FailureAlreadyTaken = "";
 
     private readonly BlockingCollection<string> _lines = new();
-    private readonly Thread _thread;
+    private readonly string _threadName;
+    private Thread? _thread;
     private string? _failure;
 
     protected BackgroundLineWorker(string threadName)
     {
-        _thread = new Thread(Run) { IsBackground = true, Name = threadName };
-        _thread.Start();
+        _threadName = threadName;
     }
 
     public void Enqueue(string line)
     {
-        if (!_lines.IsAddingCompleted)
+        if (_lines.IsAddingCompleted)
         {
-            _lines.Add(line);
+            return;
+        }
+        _lines.Add(line);
+        if (_thread is null)
+        {
+            // Started on the first line, once the derived worker is fully built; a run without events needs no thread.
+            _thread = new Thread(Run) { IsBackground = true, Name = _threadName };
+            _thread.Start();
         }
     }
 
@@ -33,6 +40,11 @@ internal abstract class BackgroundLineWorker
     public bool Complete(TimeSpan timeout)
     {
         _lines.CompleteAdding();
+        if (_thread is null)
+        {
+            Finish();
+            return true;
+        }
         return _thread.Join(timeout);
     }
 

@@ -23,6 +23,12 @@ public sealed class InputState
     /// <summary>Fingers touching; a held mouse button counts as one.</summary>
     public int TouchCount { get; set; }
 
+    /// <summary>A gamepad's left stick, each axis −1..1 (zero without a gamepad).</summary>
+    public Vector2 GamepadLeftStick { get; set; }
+
+    /// <summary>The gamepad's A button went down in this frame.</summary>
+    public bool GamepadAPressedThisFrame { get; set; }
+
     public bool IsKeyDown(Key key) => _keysDown[(int)key];
 
     public bool IsKeyHeld(Key key) => _keysHeld[(int)key];
@@ -39,6 +45,7 @@ public sealed class InputState
     public void BeginFrame()
     {
         PointerPressedThisFrame = false;
+        GamepadAPressedThisFrame = false;
         Array.Clear(_keysDown);
     }
 }

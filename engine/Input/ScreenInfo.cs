@@ -9,6 +9,9 @@ public sealed class ScreenInfo
 
     public int Height { get; set; } = 720;
 
+    /// <summary>False while the window has lost the keyboard focus.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>0 when the platform cannot tell.</summary>
     public float Dpi { get; set; } = DefaultDpi;
 }

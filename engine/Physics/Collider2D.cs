@@ -27,8 +27,7 @@ public abstract class Collider2D : Component
     private Body? _body;
     private Body? _ownStaticBody;
     private ColliderFrame _frame = ColliderFrame.Identity;
-    private Vector2 _staticPosition;
-    private float _staticRotationZ;
+    private PlacementStamp _staticStamp;
     private Action<GameObject>? _layerChanged;
 
     internal int Id { get; } = Interlocked.Increment(ref s_nextId);
@@ -184,18 +183,15 @@ public abstract class Collider2D : Component
     /// <summary>Moves a static collider's own body after game code moved its object (a world shift).</summary>
     internal void SyncOwnStaticBody()
     {
-        var body = _ownStaticBody!;
-        var position3 = Transform.Position;
-        var position = new Vector2(position3.X, position3.Y);
-        float rotationZ = Transform.RotationZ;
-        if (EngineMath.VectorsEqual(position, _staticPosition) && rotationZ == _staticRotationZ)
+        var transform = Transform;
+        if (_staticStamp.Matches(transform))
         {
             return;
         }
-        var target = position.ToAether();
-        body.SetTransform(ref target, AetherConversions.ToRadians(rotationZ));
-        _staticPosition = position;
-        _staticRotationZ = rotationZ;
+        var position = transform.Position;
+        var target = new Vector2(position.X, position.Y).ToAether();
+        _ownStaticBody!.SetTransform(ref target, AetherConversions.ToRadians(transform.RotationZ));
+        _staticStamp = PlacementStamp.Of(transform);
     }
 
     private void Attach()
@@ -213,10 +209,9 @@ public abstract class Collider2D : Component
         }
         else
         {
-            var position3 = Transform.Position;
-            _staticPosition = new Vector2(position3.X, position3.Y);
-            _staticRotationZ = Transform.RotationZ;
-            _ownStaticBody = _world.World.CreateBody(_staticPosition.ToAether(), AetherConversions.ToRadians(_staticRotationZ), BodyType.Static);
+            var position = Transform.Position;
+            _staticStamp = PlacementStamp.Of(Transform);
+            _ownStaticBody = _world.World.CreateBody(new Vector2(position.X, position.Y).ToAether(), AetherConversions.ToRadians(Transform.RotationZ), BodyType.Static);
             _body = _ownStaticBody;
             _frame = ColliderFrame.Identity;
         }

@@ -6,7 +6,7 @@ namespace Trevasse.Engine;
 /// the other's surface), and <see cref="RelativeVelocity"/> is the other body's velocity minus the receiving
 /// body's, both taken at the first contact point at the moment the contact began. Their dot product is the
 /// impact speed: positive when the two were closing in (a segment falling onto the slope), negative when
-/// they were moving apart.
+/// they were moving apart. A contact's end carries only the colliders: normal, velocity and point are zero.
 /// </summary>
 public readonly struct Collision2D
 {

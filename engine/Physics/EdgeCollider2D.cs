@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 
@@ -9,6 +10,8 @@ namespace Trevasse.Engine;
 /// </summary>
 public sealed class EdgeCollider2D : Collider2D
 {
+    private static readonly float MinimumEdgeLengthSquared = Settings.LinearSlop * Settings.LinearSlop;
+
     private System.Numerics.Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
 
     public System.Numerics.Vector2[] Points
@@ -30,9 +33,17 @@ public sealed class EdgeCollider2D : Collider2D
         var vertices = new Vertices(_points.Length);
         foreach (var point in _points)
         {
-            vertices.Add(ToAether(frame, point + Offset));
+            var vertex = ToAether(frame, point + Offset);
+            // An edge shorter than the solver's slop has no usable normal: drop the repeated point.
+            if (vertices.Count == 0 || (vertices[^1] - vertex).LengthSquared() > MinimumEdgeLengthSquared)
+            {
+                vertices.Add(vertex);
+            }
         }
-        parts.Add(new ShapePart(new ChainShape(vertices, false), 1f));
+        if (vertices.Count >= 2)
+        {
+            parts.Add(new ShapePart(new ChainShape(vertices, false), 1f));
+        }
     }
 
     internal override bool AppendLocalOutline(List<System.Numerics.Vector2> points)

@@ -14,10 +14,40 @@ public sealed class HingeJoint2D : Joint2D
     private bool _useLimits;
     private float _lowerAngle;
     private float _upperAngle;
+    private Vector2 _anchor;
+    private Vector2 _connectedAnchor;
 
-    public Vector2 Anchor { get; set; }
+    /// <summary>The pivot in this object's local space.</summary>
+    public Vector2 Anchor
+    {
+        get => _anchor;
+        set
+        {
+            _anchor = value;
+            if (Joint is RevoluteJoint revolute)
+            {
+                revolute.LocalAnchorA = value.ToAether();
+                if (AutoConfigureConnectedAnchor)
+                {
+                    ConnectedAnchor = ConnectedPointUnder(revolute.BodyA, revolute.BodyB);
+                }
+            }
+        }
+    }
 
-    public Vector2 ConnectedAnchor { get; set; }
+    /// <summary>The pivot in the connected body's local space (the world's, without a connected body).</summary>
+    public Vector2 ConnectedAnchor
+    {
+        get => _connectedAnchor;
+        set
+        {
+            _connectedAnchor = value;
+            if (Joint is RevoluteJoint revolute)
+            {
+                revolute.LocalAnchorB = value.ToAether();
+            }
+        }
+    }
 
     /// <summary>When true (the default) the connected anchor is put where the anchor is when the joint is made.</summary>
     public bool AutoConfigureConnectedAnchor { get; set; } = true;
@@ -57,13 +87,11 @@ public sealed class HingeJoint2D : Joint2D
 
     private protected override Joint BuildJoint(Body own, Body connected, bool connectedIsWorld)
     {
-        var anchor = Anchor.ToAether();
         if (AutoConfigureConnectedAnchor)
         {
-            var world = own.GetWorldPoint(ref anchor);
-            ConnectedAnchor = connected.GetLocalPoint(ref world).ToNumerics();
+            _connectedAnchor = ConnectedPointUnder(own, connected);
         }
-        var revolute = new RevoluteJoint(own, connected, anchor, ConnectedAnchor.ToAether(), false)
+        var revolute = new RevoluteJoint(own, connected, _anchor.ToAether(), _connectedAnchor.ToAether(), false)
         {
             ReferenceAngle = connected.Rotation - own.Rotation,
         };
@@ -71,11 +99,23 @@ public sealed class HingeJoint2D : Joint2D
         return revolute;
     }
 
+    /// <summary>The connected body's local point that lies under this body's anchor now.</summary>
+    private Vector2 ConnectedPointUnder(Body own, Body connected)
+    {
+        var anchor = _anchor.ToAether();
+        var world = own.GetWorldPoint(ref anchor);
+        return connected.GetLocalPoint(ref world).ToNumerics();
+    }
+
     private void ApplyLimits()
     {
         if (Joint is RevoluteJoint revolute)
         {
-            SetLimits(revolute);
+            // Limits are often changed one at a time; while they are briefly crossed, hold the range between them.
+            revolute.SetLimits(
+                AetherConversions.ToRadians(MathF.Min(_lowerAngle, _upperAngle)),
+                AetherConversions.ToRadians(MathF.Max(_lowerAngle, _upperAngle)));
+            revolute.LimitEnabled = _useLimits;
         }
     }
 

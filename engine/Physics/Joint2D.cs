@@ -11,6 +11,7 @@ namespace Trevasse.Engine;
 public abstract class Joint2D : Component
 {
     private Rigidbody2D? _connectedBody;
+    private bool _enableCollision;
 
     /// <summary>The other body; empty holds this body to the world.</summary>
     public Rigidbody2D? ConnectedBody
@@ -35,7 +36,18 @@ public abstract class Joint2D : Component
     }
 
     /// <summary>Whether the two joined bodies collide with each other.</summary>
-    public bool EnableCollision { get; set; }
+    public bool EnableCollision
+    {
+        get => _enableCollision;
+        set
+        {
+            _enableCollision = value;
+            if (Joint is not null)
+            {
+                Joint.CollideConnected = value;
+            }
+        }
+    }
 
     /// <summary>This object's body.</summary>
     public Rigidbody2D? AttachedRigidbody { get; private set; }
@@ -84,7 +96,7 @@ public abstract class Joint2D : Component
         var own = AttachedRigidbody.EnsureCreated();
         var connected = _connectedBody is null ? World.Ground : _connectedBody.EnsureCreated();
         var joint = BuildJoint(own, connected, _connectedBody is null);
-        joint.CollideConnected = EnableCollision;
+        joint.CollideConnected = _enableCollision;
         World.World.Add(joint);
         Joint = joint;
         OnJointCreated();

@@ -21,6 +21,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     private SolverIterations _iterations;
     private Body? _ground;
     private short _nextCollisionGroup = -1;
+    private bool _hierarchyChanged;
 
     public PhysicsWorld2D()
     {
@@ -33,8 +34,9 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
             PositionIterations = AetherSettings.PositionIterations,
             TOIVelocityIterations = AetherSettings.TOIVelocityIterations,
             TOIPositionIterations = AetherSettings.TOIPositionIterations,
+            AutoClearForces = true,
         };
-        Layers.Changed += RefilterAll;
+        Layers.Changed += RefilterColliders;
     }
 
     /// <summary>The scene's world, created and registered with the game loop on first use.</summary>
@@ -46,6 +48,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
             world = new PhysicsWorld2D();
             scene.SetService(world);
             scene.AddSimulation(world);
+            scene.HierarchyChanged += world.OnHierarchyChanged;
         }
         return world;
     }
@@ -83,6 +86,10 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
 
     public void Step(float deltaSeconds)
     {
+        if (_hierarchyChanged)
+        {
+            SortBodiesParentFirst();
+        }
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].BeforeStep();
@@ -151,7 +158,33 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
 
     internal void RemoveRelativeJoint(RelativeJoint2D joint) => _relativeJoints.Remove(joint);
 
-    private void RefilterAll()
+    private void OnHierarchyChanged(GameObject _) => _hierarchyChanged = true;
+
+    /// <summary>An object moved between parents: restore the parents-first order of the pose write-back and the hierarchy filters.</summary>
+    private void SortBodiesParentFirst()
+    {
+        _hierarchyChanged = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].RefreshHierarchyDepth();
+        }
+        // Insertion sort: stable, allocation-free and quick on a list that is almost always in order.
+        for (int i = 1; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            int j = i - 1;
+            while (j >= 0 && _bodies[j].HierarchyDepth > body.HierarchyDepth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+            _bodies[j + 1] = body;
+        }
+        // A body's hierarchy decides which bodies its colliders pass through.
+        RefilterColliders();
+    }
+
+    internal void RefilterColliders()
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -164,10 +197,17 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         var pending = _contacts.Pending;
         // Callbacks may switch colliders off; the contacts that ends are delivered after the next step.
         int count = pending.Count;
-        for (int i = 0; i < count; i++)
+        try
         {
-            ContactDispatcher.Dispatch(pending[i]);
+            for (int i = 0; i < count; i++)
+            {
+                ContactDispatcher.Dispatch(pending[i]);
+            }
         }
-        _contacts.Consume(count);
+        finally
+        {
+            // A fault that escapes (strict scenes) must not deliver the same contacts twice.
+            _contacts.Consume(count);
+        }
     }
 }

@@ -38,7 +38,10 @@ public sealed class RelativeJoint2D : Joint2D
         }
     }
 
-    /// <summary>When true (the default) the offsets are taken from the bodies' poses when the joint is made.</summary>
+    /// <summary>
+    /// When true (the default) the linear offset is taken from the bodies' poses when the joint is made.
+    /// The angular offset is always the given target: it is an absolute angle between the two segments.
+    /// </summary>
     public bool AutoConfigureOffset { get; set; } = true;
 
     public float MaxForce
@@ -91,7 +94,6 @@ public sealed class RelativeJoint2D : Joint2D
         if (AutoConfigureOffset)
         {
             _linearOffset = own.GetLocalVector(connected.Position - own.Position).ToNumerics();
-            AngularOffset = AetherConversions.ToDegrees(connected.Rotation - own.Rotation);
         }
         motor.LinearOffset = _linearOffset.ToAether();
         motor.AngularOffset = connected.Rotation - own.Rotation;

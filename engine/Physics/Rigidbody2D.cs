@@ -23,11 +23,14 @@ public sealed class Rigidbody2D : Component
     private float _angularDrag;
     private Vector2 _writtenPosition;
     private float _writtenRotationZ;
+    private PlacementStamp _writtenStamp;
     private Vector2 _lockedCenter;
     private float _mass;
     private Vector2 _localCenter;
     private bool _massDirty = true;
     private bool _registered;
+    private bool _collideWithOwnHierarchy;
+    private short _hierarchyGroup;
 
     public RigidbodyType2D BodyType
     {
@@ -51,7 +54,19 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>When false (the default), the bodies nested below the topmost body of this hierarchy never collide with each other.</summary>
-    public bool CollideWithOwnHierarchy { get; set; }
+    public bool CollideWithOwnHierarchy
+    {
+        get => _collideWithOwnHierarchy;
+        set
+        {
+            if (_collideWithOwnHierarchy == value)
+            {
+                return;
+            }
+            _collideWithOwnHierarchy = value;
+            _world?.RefilterColliders();
+        }
+    }
 
     /// <summary>Linear velocity, units per second.</summary>
     public Vector2 Velocity
@@ -92,7 +107,7 @@ public sealed class Rigidbody2D : Component
             _drag = value;
             if (_body is not null)
             {
-                _body.LinearDamping = value;
+                _body.LinearDamping = LibraryDamping(value);
             }
         }
     }
@@ -106,7 +121,7 @@ public sealed class Rigidbody2D : Component
             _angularDrag = value;
             if (_body is not null)
             {
-                _body.AngularDamping = value;
+                _body.AngularDamping = LibraryDamping(value);
             }
         }
     }
@@ -122,6 +137,10 @@ public sealed class Rigidbody2D : Component
         {
             var position = Transform.Position;
             Transform.Position = new Vector3(value, position.Z);
+            if (_body is not null)
+            {
+                SyncFromTransform();
+            }
         }
     }
 
@@ -209,7 +228,25 @@ public sealed class Rigidbody2D : Component
 
     internal int HierarchyDepth { get; private set; }
 
-    internal short CollisionGroup { get; private set; }
+    internal void RefreshHierarchyDepth() => HierarchyDepth = DepthOf(Transform);
+
+    /// <summary>The library's collision group of this body's colliders: shared by one hierarchy of bodies.</summary>
+    internal short CollisionGroup
+    {
+        get
+        {
+            var topmost = FindTopmostBody();
+            if (topmost._collideWithOwnHierarchy)
+            {
+                return 0;
+            }
+            if (topmost._hierarchyGroup == 0)
+            {
+                topmost._hierarchyGroup = PhysicsWorld2D.Of(Scene).AllocateCollisionGroup();
+            }
+            return topmost._hierarchyGroup;
+        }
+    }
 
     protected internal override void Awake() => EnsureCreated();
 
@@ -258,19 +295,20 @@ public sealed class Rigidbody2D : Component
         }
         _world = PhysicsWorld2D.Of(Scene);
         HierarchyDepth = DepthOf(Transform);
-        CollisionGroup = FindCollisionGroup();
         var position = Transform.Position;
         var body = _world.World.CreateBody(new AetherVector2(position.X, position.Y), AetherConversions.ToRadians(Transform.RotationZ), nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
         body.Tag = this;
         body.Enabled = false;
-        body.LinearDamping = _drag;
-        body.AngularDamping = _angularDrag;
+        body.LinearDamping = LibraryDamping(_drag);
+        body.AngularDamping = LibraryDamping(_angularDrag);
         _body = body;
         _writtenPosition = new Vector2(position.X, position.Y);
         _writtenRotationZ = Transform.RotationZ;
-        ApplyBodyType();
+        _writtenStamp = PlacementStamp.Of(Transform);
         body.LinearVelocity = _velocity.ToAether();
         body.AngularVelocity = AetherConversions.ToRadians(_angularVelocity);
+        // After the velocities: a body frozen in content starts at rest whatever velocity it was given.
+        ApplyBodyType();
         return body;
     }
 
@@ -290,6 +328,11 @@ public sealed class Rigidbody2D : Component
         SyncFromTransform();
         if (ConstantTorque != 0f)
         {
+            // A torque that keeps acting must not leave a body asleep.
+            if (!body.Awake && body.Enabled)
+            {
+                body.Awake = true;
+            }
             body.ApplyTorque(ConstantTorque);
         }
         if (HasPartialPositionLock)
@@ -388,12 +431,17 @@ public sealed class Rigidbody2D : Component
     {
         var body = _body!;
         var transform = Transform;
+        if (_writtenStamp.Matches(transform))
+        {
+            return;
+        }
         var position3 = transform.Position;
         var position = new Vector2(position3.X, position3.Y);
         float rotationZ = transform.RotationZ;
         float turn = AetherConversions.WrapDegrees(rotationZ - _writtenRotationZ);
         if (EngineMath.VectorsEqual(position, _writtenPosition) && MathF.Abs(turn) < RotationToleranceDegrees)
         {
+            _writtenStamp = PlacementStamp.Of(transform);
             return;
         }
         // Keep the accumulated angle: add only the turn that game code applied to the object.
@@ -403,6 +451,7 @@ public sealed class Rigidbody2D : Component
         body.Awake = true;
         _writtenPosition = position;
         _writtenRotationZ = rotationZ;
+        _writtenStamp = PlacementStamp.Of(transform);
         _lockedCenter = WorldCenterOfMass;
     }
 
@@ -410,13 +459,34 @@ public sealed class Rigidbody2D : Component
     {
         var body = _body!;
         var transform = Transform;
-        var position = body.Position;
-        transform.Position = new Vector3(position.X, position.Y, transform.Position.Z);
-        transform.RotationZ = AetherConversions.ToDegrees(body.Rotation);
-        // Remember what the object reads back, so the next step can tell game code's moves from ours.
-        var written = transform.Position;
-        _writtenPosition = new Vector2(written.X, written.Y);
-        _writtenRotationZ = transform.RotationZ;
+        var position = body.Position.ToNumerics();
+        float rotation = AetherConversions.ToDegrees(body.Rotation);
+        float localZ = transform.LocalPosition.Z;
+        var parent = transform.Parent;
+        if (parent is null)
+        {
+            transform.LocalPosition = new Vector3(position, localZ);
+            transform.LocalRotation = EngineMath.RotationZ(rotation);
+        }
+        else
+        {
+            // Into the parent's space in the plane alone: cheaper than inverting the parent's 4×4 matrix
+            // each step, and exact for the turns, shifts and scales a 2D scene uses.
+            var matrix = parent.LocalToWorldMatrix;
+            float determinant = matrix.M11 * matrix.M22 - matrix.M12 * matrix.M21;
+            var offset = position - new Vector2(matrix.M41, matrix.M42);
+            var local = new Vector2(
+                (offset.X * matrix.M22 - offset.Y * matrix.M21) / determinant,
+                (offset.Y * matrix.M11 - offset.X * matrix.M12) / determinant);
+            float parentRotation = MathF.Atan2(matrix.M12, matrix.M11) * EngineMath.RadToDeg;
+            transform.LocalPosition = new Vector3(local, localZ);
+            transform.LocalRotation = EngineMath.RotationZ(rotation - parentRotation);
+        }
+        // Remember what the object reads back, so the next step can tell game code's moves from ours. The
+        // angle read back differs from the one written by far less than the tolerance, so it is kept as is.
+        _writtenStamp = PlacementStamp.Of(transform);
+        _writtenPosition = _writtenStamp.Position;
+        _writtenRotationZ = rotation;
     }
 
     private void RefreshMass()
@@ -454,9 +524,9 @@ public sealed class Rigidbody2D : Component
         colliders.Clear();
     }
 
-    private short FindCollisionGroup()
+    private Rigidbody2D FindTopmostBody()
     {
-        Rigidbody2D? topmost = this;
+        var topmost = this;
         for (var parent = Transform.Parent; parent is not null; parent = parent.Parent)
         {
             var body = parent.GameObject.GetComponent<Rigidbody2D>();
@@ -465,13 +535,14 @@ public sealed class Rigidbody2D : Component
                 topmost = body;
             }
         }
-        if (topmost != this)
-        {
-            topmost.EnsureCreated();
-            return topmost.CollisionGroup;
-        }
-        return CollideWithOwnHierarchy ? (short)0 : _world!.AllocateCollisionGroup();
+        return topmost;
     }
+
+    /// <summary>
+    /// The library scales velocity by (1 − damping × step) where drag means 1 / (1 + drag × step); with the
+    /// fixed step the two agree exactly for damping = drag / (1 + drag × step).
+    /// </summary>
+    private static float LibraryDamping(float drag) => drag / (1f + drag * GameClock.FixedStep);
 
     private static int DepthOf(Transform transform)
     {

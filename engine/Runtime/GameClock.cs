@@ -41,9 +41,15 @@ public sealed class GameClock
     /// <summary>True while the loop runs physics-step callbacks; frame time then reads as the fixed step.</summary>
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// While paused the game clock stands still whatever time scale the game asks for; the requested scale
+    /// is kept and applies again on resuming.
+    /// </summary>
+    public bool Paused { get; set; }
+
     internal void BeginFrame(double realDelta)
     {
-        TimeScale = _pendingTimeScale;
+        TimeScale = Paused ? 0f : _pendingTimeScale;
         UnscaledDeltaTime = (float)realDelta;
         RealTime += realDelta;
         DeltaTime = MathF.Min((float)realDelta, MaximumFrameTime) * TimeScale;

@@ -34,6 +34,13 @@ public static class Time
         set => Clock.RequestedTimeScale = value;
     }
 
+    /// <summary>Stops the game clock from the next frame on, without touching the requested time scale.</summary>
+    public static bool paused
+    {
+        get => Clock.Paused;
+        set => Clock.Paused = value;
+    }
+
     public static int targetFrameRate
     {
         get => Clock.TargetFrameRate;

@@ -22,6 +22,7 @@ public sealed class PersistanceManager
     {
     }
 
+    /// <summary>The one manager of the process, made on first use with no record.</summary>
     public static PersistanceManager Instance => _instance ??= new PersistanceManager();
 
     /// <summary>The record in memory. Reading it before the load state has loaded it is a bug in the caller.</summary>
@@ -38,7 +39,9 @@ public sealed class PersistanceManager
     /// <summary>The level in play: the record's first level.</summary>
     public Level CurrentLevel
     {
-        get => _currentLevel ?? throw new InvalidOperationException("The game record is read before it was loaded.");
+        get => _currentLevel ?? throw new InvalidOperationException(_gameData is null
+            ? "The game record is read before it was loaded."
+            : "The game record in memory holds no level.");
         private set => _currentLevel = value;
     }
 

@@ -140,4 +140,22 @@ public sealed class LifecycleOrderTests
 
         protected internal override void Update() => Updates++;
     }
+
+    [Fact]
+    public void Pausing_stops_the_game_clock_and_keeps_the_requested_time_scale()
+    {
+        var engine = new EngineFixture();
+        var counter = engine.Scene.CreateObject("Counter").AddComponent<StepCounter>();
+        Time.timeScale = 1.3f;
+        engine.Frames(1);
+        Time.paused = true;
+        float before = Time.time;
+        int steps = counter.Steps;
+        engine.Frames(30);
+        Assert.Equal((before, steps), (Time.time, counter.Steps));
+        Assert.Equal(1.3f, Time.timeScale);
+        Time.paused = false;
+        engine.Frames(1);
+        Assert.Equal(before + 1.3f / 60f, Time.time, 4);
+    }
 }
