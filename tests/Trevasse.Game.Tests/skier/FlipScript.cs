@@ -2,7 +2,8 @@ namespace Trevasse.Game.Tests.Skier;
 
 /// <summary>
 /// The input of a trick on the kicker: skiing at mid height, a crouch on the run-in, a quick stretch part way up
-/// the kicker, a tuck in the air until the torso has turned past <c>openAt</c> degrees, then opening to land.
+/// the kicker, a tuck in the air until the torso's rotation has passed <c>openAt</c> degrees (a back flip turns
+/// it up, a front flip down), then opening to land.
 /// </summary>
 internal static class FlipScript
 {
@@ -30,7 +31,8 @@ internal static class FlipScript
             }
             else if (x >= KickerSlope.LipX + 1f)
             {
-                opened |= world.Skier.TorsoBody.Rotation < openAt;
+                float rotation = world.Skier.TorsoBody.Rotation;
+                opened |= openAt < 0f ? rotation < openAt : rotation > openAt;
                 h = opened ? openHeight : Tuck;
             }
             return SkierSlopeWorld.InputAt(h);

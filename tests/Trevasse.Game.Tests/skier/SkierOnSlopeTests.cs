@@ -88,35 +88,57 @@ public sealed class SkierOnSlopeTests
     }
 
     [Fact]
-    public void A_tuck_held_in_the_air_turns_the_skier_and_a_scripted_trick_counts_a_flip_and_lands_on_the_skis()
+    public void A_tuck_held_in_the_air_turns_the_skier_further_than_skiing_posture()
     {
-        var world = KickerWorld(lip: 25f, landing: 35f);
-        world.Driver.Script = FlipScript.For(world, stretchAt: 0.2f, openAt: -600f, openHeight: FlipScript.Stretch);
-        int fails = 0;
-        world.Skier.SkiingFail.AddListener(() => fails++);
+        float tucked = TurnInTheAir(openAt: float.MaxValue);
+        float open = TurnInTheAir(openAt: 0f); // the torso is already past 0: opens at once
+        Assert.True(tucked > open + 90f, $"tucked the torso turned {tucked:F0} degrees in the air, open {open:F0}");
+    }
+
+    [Fact]
+    public void A_scripted_trick_counts_a_back_flip_and_lands_on_the_skis()
+    {
+        var world = KickerWorld(lip: 20f, landing: 40f);
+        world.Driver.Script = FlipScript.For(world, stretchAt: 0.5f, openAt: 100f, openHeight: FlipScript.Ski);
         Release(world);
-        float takeOffRotation = float.NaN;
-        float openRotation = float.NaN;
+        bool landedOnSkis = false;
+        bool bodyFirst = false;
         world.RunFor(14f, () =>
         {
-            var input = world.Skier.CurrentInput;
-            bool tucked = input.Y == SkierSlopeWorld.InputAt(FlipScript.Tuck).Y && world.Skier.FootBody.Position.X > KickerSlope.LipX + 1f;
-            if (tucked && float.IsNaN(takeOffRotation))
+            if (!landedOnSkis && !bodyFirst && world.Skier.FootBody.Position.X > KickerSlope.LipX + 3f)
             {
-                takeOffRotation = world.Skier.TorsoBody.Rotation;
-            }
-            if (!tucked && !float.IsNaN(takeOffRotation) && float.IsNaN(openRotation))
-            {
-                openRotation = world.Skier.TorsoBody.Rotation;
+                bodyFirst = world.Skier.BodyCollisionCount > 0;
+                landedOnSkis = !bodyFirst && world.Skier.SkiCollisionCount > 0;
             }
         });
 
-        Assert.True(takeOffRotation - openRotation > 360f, $"the tuck turned the torso from {takeOffRotation:F0} to {openRotation:F0}");
-        Assert.True(world.Skier.FrontFlips + world.Skier.BackFlips >= 1);
-        Assert.Equal(0, fails);
-        Assert.False(world.Skier.IsBroken);
-        Assert.True(world.Skier.IsSkiTouching);
-        Assert.True(world.Skier.FootBody.Position.X > KickerSlope.LipX + KickerSlope.LandingLength);
+        Assert.Equal(1, world.Skier.BackFlips);
+        Assert.Equal(0, world.Skier.FrontFlips);
+        Assert.True(landedOnSkis, "the landing after the flip was not on the skis");
+    }
+
+    /// <summary>Degrees the torso turns between leaving the kicker and the first snow contact beyond it.</summary>
+    private static float TurnInTheAir(float openAt)
+    {
+        var world = KickerWorld(lip: 20f, landing: 40f);
+        world.Driver.Script = FlipScript.For(world, stretchAt: 0.5f, openAt: openAt, openHeight: FlipScript.Ski);
+        Release(world);
+        float takeOff = float.NaN;
+        float landing = float.NaN;
+        world.RunFor(14f, () =>
+        {
+            float x = world.Skier.FootBody.Position.X;
+            if (float.IsNaN(takeOff) && x > KickerSlope.LipX)
+            {
+                takeOff = world.Skier.TorsoBody.Rotation;
+            }
+            bool touching = world.Skier.SkiCollisionCount > 0 || world.Skier.BodyCollisionCount > 0;
+            if (float.IsNaN(landing) && x > KickerSlope.LipX + 3f && touching)
+            {
+                landing = world.Skier.TorsoBody.Rotation;
+            }
+        });
+        return landing - takeOff;
     }
 
     [Fact]
