@@ -20,6 +20,8 @@ public static class GameBootstrap
     public static Scene CreateScene()
     {
         ComponentTypes.Preload(typeof(GameBootstrap).Assembly);
+        // Audio sources find their clips by name when they are created.
+        ClipSynthesizer.RegisterGameClips();
         return File.Exists(ContentPaths.FileOf(GameScenePath)) ? SceneLoader.Load(GameScenePath) : new Scene("Empty");
     }
 }
