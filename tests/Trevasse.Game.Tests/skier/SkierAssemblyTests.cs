@@ -94,7 +94,7 @@ public sealed class SkierAssemblyTests
     [Fact]
     public void The_configured_multipliers_scale_every_density_and_torque()
     {
-        var config = Assets.Load<SkierConfig>("Config/SkierNormal");
+        var config = AssetLibrary.Load<SkierConfig>("Config/SkierNormal");
         try
         {
             config.DensityAdjuster = 2f;
@@ -107,14 +107,14 @@ public sealed class SkierAssemblyTests
         }
         finally
         {
-            Assets.ClearCache();
+            AssetLibrary.ClearCache();
         }
     }
 
     [Fact]
     public void A_disabled_neck_hangs_free_from_the_first_frame_while_the_other_joints_work()
     {
-        var config = Assets.Load<SkierConfig>("Config/SkierNormal");
+        var config = AssetLibrary.Load<SkierConfig>("Config/SkierNormal");
         try
         {
             config.IsNeckJointDisabled = true;
@@ -131,7 +131,7 @@ public sealed class SkierAssemblyTests
         }
         finally
         {
-            Assets.ClearCache();
+            AssetLibrary.ClearCache();
         }
     }
 

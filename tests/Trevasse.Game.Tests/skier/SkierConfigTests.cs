@@ -62,8 +62,8 @@ public sealed class SkierConfigTests
         {
             Assert.Contains($"\"{field.Name}\"", text);
         }
-        Assets.ClearCache();
-        var loaded = Assets.Load<SkierConfig>("Config/SkierNormal");
+        AssetLibrary.ClearCache();
+        var loaded = AssetLibrary.Load<SkierConfig>("Config/SkierNormal");
         Assert.Equal(new SkierConfig().HipMaxTorque, loaded.HipMaxTorque);
     }
 
