@@ -15,22 +15,9 @@ public static class AudioClips
         ByName[clip.Name] = clip;
     }
 
-    public static bool TryGet(string name, out AudioClip clip)
-    {
-        if (ByName.TryGetValue(name, out var found))
-        {
-            clip = found;
-            return true;
-        }
-        clip = null!;
-        return false;
-    }
-
     /// <summary>The named clip; an unknown name is a content error.</summary>
     public static AudioClip Get(string name) =>
         ByName.TryGetValue(name, out var clip)
             ? clip
             : throw new ContentException($"Unknown audio clip '{name}'. Known clips: {string.Join(", ", ByName.Keys)}.");
-
-    public static IReadOnlyCollection<string> Names => ByName.Keys;
 }

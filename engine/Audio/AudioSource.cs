@@ -201,6 +201,10 @@ public sealed class AudioSource : Component
 
     private static AudioClip? ResolveClip(string? name) => name is null ? null : AudioClips.Get(name);
 
+    // The clip is over once its last sample has started: half a sample short of its length, which also
+    // keeps the sum of frame times from leaving a clip "playing" one frame longer by rounding.
+    private static double EndOf(AudioClip clip) => clip.Length - 0.5d / clip.SampleRate;
+
     private static double RealNow => GameLoop.Current?.Clock.RealTime ?? 0d;
 
     private double CurrentPosition() => _anchorPosition + (RealNow - _anchorRealTime) * _pitch;
@@ -220,7 +224,7 @@ public sealed class AudioSource : Component
             _anchorRealTime = RealNow;
             PlaybackGeneration++;
         }
-        if (_state == PlaybackState.Audible && !_loop && _clip is not null && CurrentPosition() >= _clip.Length)
+        if (_state == PlaybackState.Audible && !_loop && _clip is not null && CurrentPosition() >= EndOf(_clip))
         {
             _state = PlaybackState.Stopped;
         }

@@ -72,6 +72,13 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Keeps every rectangle's placement current, so game code reading positions sees this frame's layout.</summary>
+    protected internal override void LateUpdate()
+    {
+        ApplyPlacement();
+        RefreshTree(Transform);
+    }
+
     protected internal override void OnEnable()
     {
         ApplyPlacement();
@@ -79,4 +86,18 @@ public sealed class Canvas : Component
     }
 
     protected internal override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
+
+    private static void RefreshTree(Transform node)
+    {
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (!child.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            child.GameObject.GetComponent<RectTransform>()?.Refresh();
+            RefreshTree(child);
+        }
+    }
 }

@@ -142,7 +142,12 @@ public sealed class RectTransform : Component
     /// <summary>Brings the object's placement and the layout into step; hosts call it before drawing.</summary>
     public void Refresh() => Refresh(adoptMovedPlacement: true);
 
-    protected internal override void Awake() => _applied = false;
+    protected internal override void Awake()
+    {
+        // Whatever placement the object was built with, the layout it was given decides where it starts.
+        _applied = false;
+        Refresh(adoptMovedPlacement: false);
+    }
 
     private void Relayout()
     {

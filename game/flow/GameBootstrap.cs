@@ -1,14 +1,27 @@
 using Trevasse.Engine;
 
-/// <summary>Builds the scene the executable plays, from the content files.</summary>
+/// <summary>Builds the scene the executable plays, and the services the game reaches outside it.</summary>
 public static class GameBootstrap
 {
     public const string GameScenePath = "Scenes/Game";
+
+    /// <summary>The settings store (from --save-dir or the user's data folder) and the analytics client.</summary>
+    public static void StartServices(CommandLineOptions options)
+    {
+        SettingsStore.Current = SettingsStore.Open(options.SaveDirectory ?? SettingsStore.DefaultFolder());
+        Analytics.Start(SettingsStore.Current);
+        RunReport.AddField("analytics", () => Analytics.SessionEventsJson());
+    }
+
+    /// <summary>Lets queued analytics events reach their file before the process ends.</summary>
+    public static void StopServices() => Analytics.Stop();
 
     /// <summary>The game's scene, or an empty one while the content has no game scene.</summary>
     public static Scene CreateScene()
     {
         ComponentTypes.Preload(typeof(GameBootstrap).Assembly);
+        // Audio sources find their clips by name when they are created.
+        ClipSynthesizer.RegisterGameClips();
         return File.Exists(ContentPaths.FileOf(GameScenePath)) ? SceneLoader.Load(GameScenePath) : new Scene("Empty");
     }
 }

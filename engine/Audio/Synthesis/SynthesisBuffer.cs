@@ -8,6 +8,9 @@ internal sealed class SynthesisBuffer
 {
     private readonly bool _wraps;
 
+    // Music plays the same few notes over and over: each is rendered once and added as often as it sounds.
+    private readonly Dictionary<NoteKey, float[]> _notes = new();
+
     public SynthesisBuffer(int sampleRate, float seconds, bool wraps)
     {
         SampleRate = sampleRate;
@@ -44,6 +47,21 @@ internal sealed class SynthesisBuffer
     public float[] Samples { get; }
 
     public int IndexOf(float seconds) => (int)MathF.Round(seconds * SampleRate);
+
+    /// <summary>Adds the note <paramref name="key"/> at <paramref name="start"/> seconds, scaled by <paramref name="gain"/>; renders it on first use.</summary>
+    public void AddNote(NoteKey key, float start, float gain, Func<float[]> render)
+    {
+        if (!_notes.TryGetValue(key, out var note))
+        {
+            note = render();
+            _notes.Add(key, note);
+        }
+        int first = IndexOf(start);
+        for (int i = 0; i < note.Length; i++)
+        {
+            Add(first + i, gain * note[i]);
+        }
+    }
 
     public void Add(int index, float value)
     {

@@ -60,24 +60,23 @@ internal static class VictoryFanfare
 
     private static void PlayDrums(SynthesisBuffer buffer)
     {
-        uint seed = 101;
-        Instruments.Cymbal(buffer, 0f, 0.22f, seed++);
+        Instruments.Cymbal(buffer, 0f, 0.22f);
         for (int bar = 0; bar < Bars; bar++)
         {
             float barStart = bar * BeatsPerBar;
-            Instruments.Timpani(buffer, At(barStart), Note.Frequency(Roots[bar]), 0.5f, seed++);
-            Instruments.Timpani(buffer, At(barStart + 2f), Note.Frequency(Roots[bar] + 7), 0.35f, seed++);
+            Instruments.Timpani(buffer, At(barStart), Note.Frequency(Roots[bar]), 0.5f);
+            Instruments.Timpani(buffer, At(barStart + 2f), Note.Frequency(Roots[bar] + 7), 0.35f);
             Instruments.Kick(buffer, At(barStart), 0.3f);
             foreach (float beat in SnareBeats)
             {
-                Instruments.Snare(buffer, At(barStart + beat), 0.08f, 0.16f, seed++);
+                Instruments.Snare(buffer, At(barStart + beat), 0.08f, 0.16f);
             }
         }
         // A crescendo roll on the dominant leads back into the top of the loop.
         float rollStart = Bars * BeatsPerBar - 1f;
         for (int hit = 0; hit < RollHits; hit++)
         {
-            Instruments.Timpani(buffer, At(rollStart + hit / (float)RollHits), Note.Frequency(Roots[0] + 7), 0.12f + 0.03f * hit, seed++);
+            Instruments.Timpani(buffer, At(rollStart + hit / (float)RollHits), Note.Frequency(Roots[0] + 7), 0.12f + 0.03f * hit);
         }
     }
 

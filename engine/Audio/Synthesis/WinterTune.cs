@@ -44,10 +44,9 @@ internal static class WinterTune
 
     private static void PlayMelody(SynthesisBuffer buffer)
     {
-        uint seed = 1;
         foreach (var note in Melody)
         {
-            Instruments.Flute(buffer, At(note.Beat), note.Frequency(), note.Beats * SecondsPerBeat * MelodyLegato, 0.32f, seed++);
+            Instruments.Flute(buffer, At(note.Beat), note.Frequency(), note.Beats * SecondsPerBeat * MelodyLegato, 0.32f);
         }
     }
 
@@ -91,18 +90,17 @@ internal static class WinterTune
 
     private static void PlayDrums(SynthesisBuffer buffer)
     {
-        uint seed = 50;
         for (int bar = 0; bar < Bars; bar++)
         {
             float barStart = bar * BeatsPerBar;
             Instruments.Kick(buffer, At(barStart), 0.45f);
             Instruments.Kick(buffer, At(barStart + 2f), 0.35f);
-            Instruments.Snare(buffer, At(barStart + 1f), 0.06f, 0.12f, seed++);
-            Instruments.Snare(buffer, At(barStart + 3f), 0.06f, 0.12f, seed++);
+            Instruments.Snare(buffer, At(barStart + 1f), 0.06f, 0.12f);
+            Instruments.Snare(buffer, At(barStart + 3f), 0.06f, 0.12f);
             for (int eighth = 0; eighth < 2 * BeatsPerBar; eighth++)
             {
                 // Off-beats shaken harder: the lilt of a sleigh ride.
-                Instruments.SleighBells(buffer, At(barStart + eighth * 0.5f), eighth % 2 == 1 ? 0.1f : 0.05f, seed++);
+                Instruments.SleighBells(buffer, At(barStart + eighth * 0.5f), eighth % 2 == 1 ? 0.1f : 0.05f);
             }
         }
     }
