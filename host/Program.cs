@@ -20,6 +20,11 @@ public static class Program
             Console.Error.WriteLine(DesktopArguments.Usage);
             return 2;
         }
+        if (options.LevelPreviewFile is { } previewFile)
+        {
+            LevelPreview.Write(previewFile);
+            return 0;
+        }
         GameRandom.Reseed(options.Seed ?? Environment.TickCount);
         var loop = new GameLoop();
         loop.Screen.Width = options.Width;

@@ -1,7 +1,9 @@
+using AetherSettings = nkast.Aether.Physics2D.Settings;
+
 namespace Trevasse.Engine;
 
 /// <summary>
-/// Placed in a level to set its physics: gravity and the layer pairs that do not collide. Applied when the
+/// Placed in a level to set its physics: gravity, solver iterations and the layer pairs that do not collide. Applied when the
 /// object wakes; <see cref="Apply"/> applies changes made later.
 /// </summary>
 public sealed class PhysicsSettings2D : Component
@@ -12,10 +14,20 @@ public sealed class PhysicsSettings2D : Component
     /// <summary>Pairs of layer numbers (a, b) whose colliders pass through each other; all other pairs collide.</summary>
     public Vector2[] IgnoredLayerPairs { get; set; } = [];
 
+    /// <summary>
+    /// Velocity solver passes per step. A long chain of motor-driven segments (the skier) needs more than the
+    /// library's default to hold its postures.
+    /// </summary>
+    public int VelocityIterations { get; set; } = AetherSettings.VelocityIterations;
+
+    public int PositionIterations { get; set; } = AetherSettings.PositionIterations;
+
     public void Apply()
     {
         var world = PhysicsWorld2D.Of(Scene);
         world.Gravity = Gravity;
+        world.VelocityIterations = VelocityIterations;
+        world.PositionIterations = PositionIterations;
         foreach (var pair in IgnoredLayerPairs)
         {
             world.SetLayerCollision(ToLayer(pair.X), ToLayer(pair.Y), false);

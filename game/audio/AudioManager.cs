@@ -4,7 +4,7 @@ using Trevasse.Engine;
 /// The one place that plays the game's sounds: effects with a random pitch, music with a delayed start,
 /// fade-in and fade-out, honouring the player's two switches from the game record at every call.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed class AudioManager : Component, ISkierImpactSounds
 {
     private const float MUSIC_FADE_IN_SECONDS = 5f;
     private const float MUSIC_FADE_OUT_SECONDS = 10f;
@@ -26,7 +26,11 @@ public sealed class AudioManager : Component
 
     private static GameData Switches => PersistanceManager.Instance.GameData;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        Scene.SetService<ISkierImpactSounds>(this);
+    }
 
     public void PlaySoundEffect(AudioSource audioSource) => PlaySoundEffect(audioSource, 1f, 1f);
 

@@ -38,7 +38,7 @@ public sealed class DistanceColorChanger : Component
     public float DistanceBetweenColors { get; set; }
 
     /// <summary>The zone boundaries as world x values, node 0 first.</summary>
-    public IReadOnlyList<float> ColorTransitionNodes => _colorTransitionNodes;
+    internal IReadOnlyList<float> ColorTransitionNodes => _colorTransitionNodes;
 
     public Color GetColorAtDistance(float distance)
     {

@@ -31,9 +31,6 @@ public sealed class LowPolySmoke : Component
     private LineRenderer? _line;
     private Material? _lineMaterial;
 
-    /// <summary>Points currently in the line.</summary>
-    public int CurrentNumberOfPoints => _currentNumberOfPoints;
-
     public void Reset()
     {
         _isResetting = true;

@@ -9,9 +9,6 @@ public sealed class MulitSpriteColorSetter : Component
     /// <summary>The tint: white at factor 0, the full colour at 1.</summary>
     public void SetColor(Color color, float factor) => _color = Color.Lerp(Color.White, color, factor);
 
-    /// <summary>The tint the sprites receive.</summary>
-    public Color CurrentTint => _color;
-
     protected override void Awake()
     {
         _spriteRenderers.Clear();

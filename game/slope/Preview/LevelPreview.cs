@@ -11,7 +11,7 @@ public static class LevelPreview
     public const string DefaultLevel = "Levels/Level1";
 
     /// <summary>Lip speeds whose flights are drawn: the kickers' landings are shaped for the slower, the drops' for the faster.</summary>
-    private static readonly float[] LipSpeeds = { 19f, 23f };
+    private static readonly float[] LipSpeeds = { 17f, 21f };
 
     private const float StripWorldWidth = 1000f;
     private const float PixelsPerUnit = 2f;

@@ -11,7 +11,7 @@ internal static class KickerSlope
     public const float KickerLipDegrees = 28f;
     public const float DropHeight = 4f;
     public const float LandingDegrees = 38f;
-    public const float LandingLength = 120f;
+    public const float LandingLength = 260f;
 
     /// <summary>Along-slope x where the kicker begins.</summary>
     public static float KickerStartX { get; private set; }

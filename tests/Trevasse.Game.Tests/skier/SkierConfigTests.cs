@@ -64,7 +64,7 @@ public sealed class SkierConfigTests
         }
         AssetLibrary.ClearCache();
         var loaded = AssetLibrary.Load<SkierConfig>("Config/SkierNormal");
-        Assert.Equal(new SkierConfig().KneeMaxTorque, loaded.KneeMaxTorque);
+        Assert.Equal(new SkierConfig().HipMaxTorque, loaded.HipMaxTorque);
     }
 
     [Theory]

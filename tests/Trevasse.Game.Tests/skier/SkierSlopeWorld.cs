@@ -18,7 +18,7 @@ internal sealed class SkierSlopeWorld
     public static readonly Vector2 InputMin = new(0f, 40f);
     public static readonly Vector2 InputMax = new(1280f, 240f);
 
-    public SkierSlopeWorld(float slopeDegrees = SlopeDegrees, float slopeLength = 4000f, Action<Scene>? buildGround = null)
+    public SkierSlopeWorld(float slopeDegrees = SlopeDegrees, float slopeLength = 4000f, Action<Scene>? buildGround = null, Vector3? skierAt = null, float? skierDegrees = null)
     {
         Loop = new GameLoop();
         Scene = Loop.Scene;
@@ -36,7 +36,7 @@ internal sealed class SkierSlopeWorld
         {
             buildGround(Scene);
         }
-        SkierObject = Resources.Load("Prefabs/Skier").Instantiate(Scene, Vector3.Zero, EngineMath.RotationZ(-slopeDegrees));
+        SkierObject = Resources.Load("Prefabs/Skier").Instantiate(Scene, skierAt ?? Vector3.Zero, EngineMath.RotationZ(skierDegrees ?? -slopeDegrees));
         Skier = SkierObject.GetRequiredComponent<SkierController>();
         Skier.SetMinMax(InputMin, InputMax);
         Driver = Scene.CreateObject("Driver").AddComponent<SkierDriver>();

@@ -87,7 +87,7 @@ public sealed class LevelTests
     [Fact]
     public void Two_drops_past_x_1500_keep_a_skier_leaving_their_lip_in_the_air_for_more_than_three_seconds()
     {
-        const float LipSpeed = 23f;
+        const float LipSpeed = 20f;
         int longDrops = 0;
         foreach (var lip in Lips().Where(l => l.Point.X > 1500f))
         {
