@@ -12,6 +12,7 @@ public sealed class CameraOffsetAdjusterTrigger : Component, ITriggerListener2D
     private SpriteRenderer? _spriteRenderer;
     private bool _hasBeenTriggered;
 
+    /// <summary>Set in the scene; a level authored apart from the camera rig leaves it empty and the zone finds the scene's chase camera.</summary>
     public ChaseCamera ChaseCamera = null!;
 
     /// <summary>The offsets to move to.</summary>
@@ -57,7 +58,8 @@ public sealed class CameraOffsetAdjusterTrigger : Component, ITriggerListener2D
 
     protected override void Start()
     {
-        GameManager.Instance.GameReset.AddListener(Reset);
+        ChaseCamera ??= Scene.FindObjectOfType<ChaseCamera>()!;
+        GameManager.Instance?.GameReset.AddListener(Reset);
         StateMachine.SetState(new CameraAdjustIdelState());
     }
 

@@ -48,7 +48,7 @@ public abstract class LinearZoomer : Component
     {
         CameraTransform = SceneCamera.Main(this).Transform;
         _zoomTarget = CameraTransform.Position.Z + ZoomTo;
-        GameManager.Instance.GameReset.AddListener(Reset);
+        GameManager.Instance?.GameReset.AddListener(Reset);
     }
 
     protected override void Update()

@@ -73,7 +73,7 @@ public sealed class TimedZoomer : Component, ITriggerListener2D
     protected override void Start()
     {
         CameraTransform = SceneCamera.Main(this).Transform;
-        GameManager.Instance.GameReset.AddListener(Reset);
+        GameManager.Instance?.GameReset.AddListener(Reset);
         StateMachine.SetState(new ZoomIdelState());
     }
 

@@ -26,7 +26,7 @@ public sealed class ViewportRelativeSunAdjuster : Component
     {
         _originalViewportPositionX = ViewportRelativePositioner.ViewportPositionX;
         _originalViewportPositionY = ViewportRelativePositioner.ViewportPositionY;
-        GameManager.Instance.GameReset.AddListener(Reset);
+        GameManager.Instance?.GameReset.AddListener(Reset);
     }
 
     protected override void Update()

@@ -6,12 +6,15 @@ namespace Trevasse.Game.Tests;
 internal sealed class LevelFixture
 {
     public const string LevelPath = "Levels/Level1";
+    public const string CameraPath = "Prefabs/ChaseCamera";
 
     public LevelFixture()
     {
         ContentPaths.Root = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
         ComponentTypes.Preload(typeof(BezierCurve).Assembly);
         Loop = new TestLoop();
+        // The level's camera zones look for the scene's camera when they start.
+        Resources.Load(CameraPath).Instantiate(Loop.Scene);
         Level = Resources.Load(LevelPath).Instantiate(Loop.Scene);
         Loop.Frames(1);
         Manager = Level.Transform.FindRequired("Slope").GameObject.GetRequiredComponent<BezierCurveManager>();

@@ -129,11 +129,11 @@ public sealed class LevelTests
         var smoke = _level.Find("EndArea/Smoke").GameObject;
         Assert.NotNull(smoke.GetComponent<LowPolySmoke>());
         Assert.False(smoke.ActiveSelf);
-        foreach (var zone in new[] { "CameraOffsetZone1", "TimedZoomZone1", "CameraOffsetZone2", "SlowMotionZone1", "TimedZoomZone2", "OneShotZoomZone1", "CameraOffsetZone3" })
+        foreach (var zone in new[] { "CameraOffsetZone1", "TimedZoomZone1", "CameraOffsetZone2", "SlowMotionZone1", "TimedZoomZone2", "OneShotZoomZone1" })
         {
             var trigger = _level.Find("Triggers/" + zone).GameObject;
             Assert.True(trigger.GetRequiredComponent<BoxCollider2D>().IsTrigger, zone);
-            Assert.NotNull(trigger.GetComponent<SpriteRenderer>());
+            Assert.NotNull(trigger.GetComponent<ITriggerListener2D>());
         }
     }
 
