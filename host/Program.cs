@@ -6,15 +6,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        DesktopArguments desktop;
         CommandLineOptions options;
         try
         {
-            options = CommandLineOptions.Parse(args);
+            desktop = DesktopArguments.Split(args);
+            options = CommandLineOptions.Parse(desktop.EngineArguments);
         }
         catch (CommandLineException fault)
         {
             Console.Error.WriteLine($"Trevasse: {fault.Message}");
             Console.Error.WriteLine(CommandLineOptions.Usage);
+            Console.Error.WriteLine(DesktopArguments.Usage);
             return 2;
         }
         GameRandom.Reseed(options.Seed ?? Environment.TickCount);
@@ -22,17 +25,22 @@ public static class Program
         loop.Screen.Width = options.Width;
         loop.Screen.Height = options.Height;
         loop.Screen.Dpi = options.Dpi ?? ScreenInfo.DefaultDpi;
+        Scene CreateScene() => desktop.ScenePath is { } path ? LoadScene(path) : GameBootstrap.CreateScene();
         try
         {
             var session = new RunSession(loop, options);
             GameBootstrap.StartServices(options);
-            loop.SetScene(GameBootstrap.CreateScene());
-            if (!options.Headless)
+            if (options.Headless)
             {
-                Console.Error.WriteLine("Trevasse: this build runs headless only; pass --headless.");
-                return 2;
+                loop.SetScene(CreateScene());
+                HeadlessHost.Run(session);
             }
-            HeadlessHost.Run(session);
+            else
+            {
+                // The window creates the scene once it knows its own size and density.
+                using var window = new TrevasseWindow(session, options, desktop.FrameStatistics, CreateScene);
+                window.Run();
+            }
             GameBootstrap.StopServices();
             return 0;
         }
@@ -41,5 +49,11 @@ public static class Program
             Console.Error.WriteLine($"Trevasse: {fault.Message}");
             return 2;
         }
+    }
+
+    private static Scene LoadScene(string path)
+    {
+        ComponentTypes.Preload(typeof(GameBootstrap).Assembly);
+        return SceneLoader.Load(path);
     }
 }

@@ -1,0 +1,18 @@
+namespace Trevasse.Engine;
+
+/// <summary>A line (or lines, split at '\n') of text in its rectangle, drawn with a font file of the content folder.</summary>
+public sealed class Text : Graphic
+{
+    public const string DefaultFont = "DejaVuSans.ttf";
+
+    /// <summary>The string shown; lower case, as game code that sets scores and versions writes it.</summary>
+    public string text { get; set; } = "";
+
+    /// <summary>Height of the font in canvas units.</summary>
+    public float FontSize { get; set; } = 24f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Font file name in the content's font folder.</summary>
+    public string Font { get; set; } = DefaultFont;
+}

@@ -1,0 +1,71 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Trevasse.Engine;
+
+namespace Trevasse.Desktop;
+
+/// <summary>
+/// Writes the mouse, keyboard and first gamepad into the frame's input snapshot: pointer in pixels from
+/// the bottom-left, a press when the left button goes down, one finger while it is held, keys that went down.
+/// Only changes are written, so scripted input played into the same snapshot is not overwritten.
+/// </summary>
+internal sealed class DeviceInput
+{
+    private MouseState _previousMouse;
+    private KeyboardState _previousKeys;
+    private bool _previousGamepadA;
+    private bool _hasPrevious;
+
+    public void Write(InputState input, int screenHeight, bool windowActive)
+    {
+        var mouse = Mouse.GetState();
+        var keys = Keyboard.GetState();
+        if (!_hasPrevious)
+        {
+            _previousMouse = mouse;
+            _previousKeys = keys;
+            _hasPrevious = true;
+        }
+        if (windowActive && (mouse.X != _previousMouse.X || mouse.Y != _previousMouse.Y))
+        {
+            input.PointerPosition = new System.Numerics.Vector2(mouse.X, screenHeight - 1 - mouse.Y);
+        }
+        bool down = mouse.LeftButton == ButtonState.Pressed;
+        bool wasDown = _previousMouse.LeftButton == ButtonState.Pressed;
+        if (windowActive && down && !wasDown)
+        {
+            input.PointerPosition = new System.Numerics.Vector2(mouse.X, screenHeight - 1 - mouse.Y);
+            input.PointerPressedThisFrame = true;
+            input.PointerHeld = true;
+            input.TouchCount = 1;
+        }
+        else if (!down && wasDown)
+        {
+            input.PointerHeld = false;
+            input.TouchCount = 0;
+        }
+        foreach (var (device, engine) in KeyMap.Pairs)
+        {
+            bool held = keys.IsKeyDown(device);
+            bool washeld = _previousKeys.IsKeyDown(device);
+            if (held && !washeld)
+            {
+                input.SetKeyDown(engine);
+            }
+            else if (!held && washeld)
+            {
+                input.SetKeyHeld(engine, false);
+            }
+        }
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (pad.IsConnected)
+        {
+            input.GamepadLeftStick = new System.Numerics.Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y);
+            bool a = pad.Buttons.A == ButtonState.Pressed;
+            input.GamepadAPressedThisFrame |= a && !_previousGamepadA;
+            _previousGamepadA = a;
+        }
+        _previousMouse = mouse;
+        _previousKeys = keys;
+    }
+}

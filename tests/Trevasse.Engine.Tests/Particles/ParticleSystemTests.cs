@@ -1,0 +1,208 @@
+using Trevasse.Engine;
+
+namespace Trevasse.Engine.Tests;
+
+public sealed class ParticleSystemTests
+{
+    private static (EngineFixture Engine, ParticleSystem System) Emitter(Action<ParticleSystem>? setUp = null)
+    {
+        var engine = new EngineFixture();
+        var gameObject = engine.Scene.CreateObject("Emitter");
+        var system = new ParticleSystem { PlayOnAwake = false, StartLifetime = new Vector2(100f, 100f), StartSpeed = Vector2.Zero };
+        setUp?.Invoke(system);
+        gameObject.AddComponent(system);
+        return (engine, system);
+    }
+
+    [Fact]
+    public void Emission_follows_the_rate_over_game_time_while_playing_and_emitting()
+    {
+        var (engine, system) = Emitter(s => s.RateOverTime = 30f);
+        engine.Frames(60);
+        Assert.Equal(0, system.ParticleCount);
+
+        system.Play();
+        engine.Frames(60);
+        Assert.True(system.IsPlaying && system.IsEmitting);
+        Assert.InRange(system.ParticleCount, 29, 30);
+
+        system.Emission.Enabled = false;
+        engine.Frames(60);
+        Assert.False(system.IsEmitting);
+        Assert.True(system.IsPlaying);
+        Assert.InRange(system.ParticleCount, 29, 30);
+    }
+
+    [Fact]
+    public void Stopping_ends_emission_but_lets_live_particles_finish_their_lives()
+    {
+        var (engine, system) = Emitter(s =>
+        {
+            s.RateOverTime = 60f;
+            s.StartLifetime = new Vector2(0.5f, 0.5f);
+        });
+        system.Play();
+        engine.Frames(30);
+        int alive = system.ParticleCount;
+
+        system.Stop();
+        engine.Frames(1);
+
+        Assert.False(system.IsPlaying);
+        Assert.False(system.IsEmitting);
+        Assert.InRange(system.ParticleCount, 1, alive);
+        engine.Frames(31);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.True(system.IsStopped);
+    }
+
+    [Fact]
+    public void A_rate_follows_changes_made_each_frame()
+    {
+        var (engine, system) = Emitter(s => s.RateOverTime = 0f);
+        system.Play();
+        engine.Frames(30);
+        Assert.Equal(0, system.ParticleCount);
+
+        system.Emission.RateOverTime = 120f;
+        engine.Frames(30);
+
+        Assert.InRange(system.ParticleCount, 59, 60);
+    }
+
+    [Fact]
+    public void The_budget_caps_live_particles_and_bursts()
+    {
+        var (engine, system) = Emitter(s =>
+        {
+            s.MaxParticles = 25;
+            s.RateOverTime = 1000f;
+            s.Bursts = new[] { new ParticleBurst(0f, 40) };
+        });
+
+        system.Play();
+        engine.Frames(10);
+        system.Emit(10);
+
+        Assert.Equal(25, system.ParticleCount);
+    }
+
+    [Fact]
+    public void A_one_shot_burst_fires_once_and_the_system_ends_after_its_particles_die()
+    {
+        var (engine, system) = Emitter(s =>
+        {
+            s.Looping = false;
+            s.Duration = 0.5f;
+            s.RateOverTime = 0f;
+            s.StartLifetime = new Vector2(1f, 1f);
+            s.Bursts = new[] { new ParticleBurst(0f, 12) };
+        });
+
+        system.Play();
+        engine.Frames(2);
+        Assert.Equal(12, system.ParticleCount);
+        engine.Frames(30);
+        Assert.False(system.IsEmitting);
+        Assert.True(system.IsPlaying);
+        engine.Frames(60);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.False(system.IsPlaying);
+    }
+
+    [Fact]
+    public void Looping_bursts_repeat_every_cycle()
+    {
+        var (engine, system) = Emitter(s =>
+        {
+            s.Duration = 1f;
+            s.RateOverTime = 0f;
+            s.Bursts = new[] { new ParticleBurst(0f, 5), new ParticleBurst(0.5f, 1) };
+        });
+
+        system.Play();
+        engine.Frames(140);
+
+        Assert.Equal(5 + 1 + 5 + 1 + 5, system.ParticleCount);
+    }
+
+    [Fact]
+    public void Gravity_and_world_velocity_over_lifetime_move_particles_regardless_of_the_emitters_rotation()
+    {
+        var (engine, system) = Emitter(s =>
+        {
+            s.RateOverTime = 0f;
+            s.GravityModifier = 1f;
+            s.VelocityOverLifetimeEnabled = true;
+            s.VelocityOverLifetimeX = 9.75f;
+            s.VelocityOverLifetimeY = 2f;
+            s.Shape = ParticleShape.Box;
+            s.BoxSize = Vector3.Zero;
+        });
+        system.Transform.Rotation = EngineMath.Euler(-90f, -180f, -90f);
+        system.Play();
+        system.Emit(1);
+
+        system.Simulate(1f);
+
+        var p = system.Particles[0];
+        Assert.Equal(9.75f, p.Position.X, 3);
+        Assert.Equal(2f + ParticleSystem.Gravity, p.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_cone_emits_along_the_emitters_forward_axis_within_its_angle()
+    {
+        var (_, system) = Emitter(s =>
+        {
+            s.RateOverTime = 0f;
+            s.StartSpeed = new Vector2(1f, 1f);
+            s.ConeAngle = 20f;
+            s.ConeRadius = 0f;
+        });
+        // Turned so that forward points up the screen.
+        system.Transform.Rotation = EngineMath.Euler(-90f, -180f, -90f);
+
+        system.Emit(200);
+
+        foreach (var p in system.Particles)
+        {
+            Assert.InRange(Vector3.Dot(Vector3.Normalize(p.Velocity), Vector3.UnitY), MathF.Cos(20.01f * EngineMath.DegToRad), 1.0001f);
+        }
+    }
+
+    [Fact]
+    public void Starting_values_stay_inside_their_ranges()
+    {
+        var (_, system) = Emitter(s =>
+        {
+            s.StartSize = new Vector2(0.1f, 0.3f);
+            s.StartLifetime = new Vector2(2f, 4f);
+            s.StartSpeed = new Vector2(1f, 3f);
+        });
+
+        system.Emit(300);
+
+        foreach (var p in system.Particles)
+        {
+            Assert.InRange(p.StartSize, 0.1f, 0.3f);
+            Assert.InRange(p.Lifetime, 2f, 4f);
+            Assert.InRange(p.Velocity.Length(), 0.999f, 3.001f);
+        }
+    }
+
+    [Fact]
+    public void Deactivating_the_emitter_freezes_it_and_takes_it_off_the_drawing_list()
+    {
+        var (engine, system) = Emitter(s => s.RateOverTime = 60f);
+        system.Play();
+        engine.Frames(10);
+        int before = system.ParticleCount;
+
+        system.GameObject.SetActive(false);
+        engine.Frames(10);
+
+        Assert.Equal(before, system.ParticleCount);
+        Assert.DoesNotContain(system, RenderWorld.Of(engine.Scene).Renderers);
+    }
+}
