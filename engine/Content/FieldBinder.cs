@@ -156,7 +156,7 @@ internal static class FieldBinder
         }
         if (value.ValueKind == JsonValueKind.String && value.GetString()!.StartsWith(AssetPrefix, StringComparison.Ordinal))
         {
-            return Assets.Load(type, value.GetString()![AssetPrefix.Length..]);
+            return AssetLibrary.Load(type, value.GetString()![AssetPrefix.Length..]);
         }
         if (value.ValueKind == JsonValueKind.Object && (type.IsClass || type.IsValueType))
         {

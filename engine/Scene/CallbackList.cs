@@ -10,7 +10,16 @@ internal sealed class CallbackList
 
     public Component this[int index] => _items[index];
 
-    public void Add(Component component) => _items.Add(component);
+    /// <summary>Inserts after every component of the same or an earlier execution order.</summary>
+    public void Add(Component component)
+    {
+        int index = _items.Count;
+        while (index > 0 && _items[index - 1].ExecutionOrder > component.ExecutionOrder)
+        {
+            index--;
+        }
+        _items.Insert(index, component);
+    }
 
     public void MarkRetired() => _needsCompaction = true;
 

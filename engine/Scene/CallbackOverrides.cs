@@ -10,8 +10,12 @@ namespace Trevasse.Engine;
 internal static class CallbackOverrides
 {
     private static readonly ConcurrentDictionary<Type, CallbackPhase> Cache = new();
+    private static readonly ConcurrentDictionary<Type, int> Orders = new();
 
     public static CallbackPhase Of(Type type) => Cache.GetOrAdd(type, Inspect);
+
+    public static int OrderOf(Type type) =>
+        Orders.GetOrAdd(type, static t => (t.GetCustomAttributes(typeof(ExecutionOrderAttribute), inherit: true) is [ExecutionOrderAttribute order, ..]) ? order.Order : 0);
 
     private static CallbackPhase Inspect(Type type)
     {

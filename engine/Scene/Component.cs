@@ -59,6 +59,8 @@ public abstract class Component
     /// <summary>Creation order across the scene; per-frame calls follow it.</summary>
     internal long CreationIndex { get; set; }
 
+    internal int ExecutionOrder { get; set; }
+
     internal List<Routine>? Routines { get; set; }
 
     public string Name => GameObject.Name;

@@ -187,6 +187,7 @@ public sealed class Scene
     internal void Register(Component component)
     {
         component.CreationIndex = _nextCreationIndex++;
+        component.ExecutionOrder = CallbackOverrides.OrderOf(component.GetType());
         var phases = CallbackOverrides.Of(component.GetType());
         if ((phases & CallbackPhase.FixedUpdate) != 0)
         {
@@ -266,6 +267,7 @@ public sealed class Scene
         {
             _startBatch.AddRange(_pendingStarts);
             _pendingStarts.Clear();
+            _startBatch.Sort(ByExecutionOrder);
             foreach (var component in _startBatch)
             {
                 component.IsStartQueued = false;
@@ -323,6 +325,9 @@ public sealed class Scene
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(wrapped.InnerException).Throw();
         }
     }
+
+    private static readonly Comparison<Component> ByExecutionOrder = static (a, b) =>
+        a.ExecutionOrder != b.ExecutionOrder ? a.ExecutionOrder.CompareTo(b.ExecutionOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
     private void RunPhase(CallbackList list, Action<Component> call)
     {

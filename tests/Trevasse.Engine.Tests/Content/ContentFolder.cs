@@ -13,7 +13,7 @@ internal sealed class ContentFolder : IDisposable
         Directory.CreateDirectory(Root);
         ContentPaths.Root = Root;
         Resources.ClearCache();
-        Assets.ClearCache();
+        AssetLibrary.ClearCache();
     }
 
     public string Root { get; }
@@ -29,7 +29,7 @@ internal sealed class ContentFolder : IDisposable
     {
         ContentPaths.Root = _previousRoot;
         Resources.ClearCache();
-        Assets.ClearCache();
+        AssetLibrary.ClearCache();
         Directory.Delete(Root, recursive: true);
     }
 }

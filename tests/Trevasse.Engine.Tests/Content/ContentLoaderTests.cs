@@ -122,7 +122,7 @@ public sealed class ContentLoaderTests
                 { "name": "A", "components": [ { "type": "Probe", "Partner": "@B" } ] },
                 { "name": "B", "components": [ { "type": "Probe" } ] },
                 { "template": "Prefabs/Skier", "name": "Player", "position": [3, 0],
-                  "set": { "Torso:Probe": { "Speed": 8 } } },
+                  "set": { "Torso:Probe": { "Speed": 8, "Other": "@/A" } } },
                 { "name": "Hidden", "active": false }
             ] }
             """);
@@ -131,6 +131,7 @@ public sealed class ContentLoaderTests
         Assert.True(a.PartnerSeenAtAwake);
         var torso = scene.FindByPath("Player/Torso")!;
         Assert.Equal(8f, torso.GetRequiredComponent<Probe>().Speed);
+        Assert.Same(scene.Find("A"), torso.GetRequiredComponent<Probe>().Other);
         Assert.Equal(3f, torso.Transform.Position.X, 4);
         Assert.Null(scene.Find("Hidden"));
         Assert.NotNull(scene.FindByPath("Hidden"));

@@ -158,4 +158,39 @@ public sealed class LifecycleOrderTests
         engine.Frames(1);
         Assert.Equal(before + 1.3f / 60f, Time.time, 4);
     }
+
+    [ExecutionOrder(100)]
+    private sealed class Late : Component
+    {
+        protected internal override void Start() => Calls.Add("late start");
+
+        protected internal override void Update() => Calls.Add("late update");
+    }
+
+    [ExecutionOrder(-100)]
+    private sealed class Early : Component
+    {
+        protected internal override void Start() => Calls.Add("early start");
+
+        protected internal override void Update() => Calls.Add("early update");
+    }
+
+    private sealed class Plain : Component
+    {
+        protected internal override void Start() => Calls.Add("plain start");
+
+        protected internal override void Update() => Calls.Add("plain update");
+    }
+
+    [Fact]
+    public void Execution_order_moves_calls_before_or_after_creation_order()
+    {
+        Calls.Clear();
+        var engine = new EngineFixture();
+        engine.Scene.CreateObject("Late").AddComponent<Late>();
+        engine.Scene.CreateObject("Plain").AddComponent<Plain>();
+        engine.Scene.CreateObject("Early").AddComponent<Early>();
+        engine.Frames(1);
+        Assert.Equal(new[] { "early start", "plain start", "late start", "early update", "plain update", "late update" }, Calls);
+    }
 }

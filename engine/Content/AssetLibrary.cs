@@ -6,7 +6,7 @@ namespace Trevasse.Engine;
 /// Data assets ("asset:Config/SkierNormal") read from content files into plain objects, once per path:
 /// every reference to one path shares one instance, the way shared materials share their colour.
 /// </summary>
-public static class Assets
+public static class AssetLibrary
 {
     private static readonly Dictionary<(Type, string), object> Cache = new();
 
