@@ -14,6 +14,7 @@ public sealed class AdvertisingClient
     private static AdvertisingClient? _current;
 
     private readonly IInterstitialPresenter _presenter;
+    private readonly List<ShowResult> _results = new();
     private InterstitialView? _showing;
 
     public AdvertisingClient(IInterstitialPresenter presenter)
@@ -35,6 +36,9 @@ public sealed class AdvertisingClient
     public bool IsInitialized => GameId is not null;
 
     public bool IsShowing => _showing is not null;
+
+    /// <summary>How every interstitial shown by this client ended, in order; for the run report.</summary>
+    public IReadOnlyList<ShowResult> Results => _results;
 
     /// <summary>Without an identifier the client stays uninitialised and never has anything ready.</summary>
     public void Initialize(string? gameId)
@@ -69,6 +73,7 @@ public sealed class AdvertisingClient
         view.OnEnded(result =>
         {
             _showing = null;
+            _results.Add(result);
             resultCallback(result);
         });
         return true;

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Trevasse.Engine;
 
 /// <summary>
@@ -14,6 +15,33 @@ public static class AdStartup
             ? new HeadlessInterstitial()
             : new InterstitialCardPresenter(CardLook());
         AdvertisingClient.Current = new AdvertisingClient(presenter);
+        RunReport.AddField("ads", ReportJson);
+    }
+
+    /// <summary>Where advertising stood at the end of the run: settings, limits, counters and every interstitial's end.</summary>
+    public static JsonNode ReportJson()
+    {
+        var manager = InterstitialAdManager.Instance;
+        var config = manager.InterstitialAdConfig;
+        var results = new JsonArray();
+        foreach (var result in AdvertisingClient.Current.Results)
+        {
+            results.Add(result.ToString());
+        }
+        return new JsonObject
+        {
+            ["gameId"] = AdSettings.Current.GameId,
+            ["configServer"] = AdSettings.Current.ConfigServer?.AbsoluteUri,
+            ["config"] = config is null ? null : new JsonObject
+            {
+                [nameof(config.TotalAdsAllowedPerSession)] = config.TotalAdsAllowedPerSession,
+                [nameof(config.LevelLoadsPerShownAd)] = config.LevelLoadsPerShownAd,
+                [nameof(config.ScoreRequiredToActivateAds)] = config.ScoreRequiredToActivateAds,
+            },
+            [nameof(manager.AdsShownThisSession)] = manager.AdsShownThisSession,
+            [nameof(manager.LevelLoadCount)] = manager.LevelLoadCount,
+            ["interstitials"] = results,
+        };
     }
 
     /// <summary>The game's own interstitial: its art, a line about the game, five seconds to watch.</summary>
