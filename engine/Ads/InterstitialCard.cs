@@ -5,14 +5,19 @@ namespace Trevasse.Engine;
 /// <summary>
 /// The interstitial card: a backdrop over the whole screen, the game's art and a line of text on a card,
 /// a countdown, and a close button that appears after a few seconds. Closing it once the countdown has
-/// run out reports a finished interstitial, closing it earlier a skipped one. While it is up, every other
-/// button of the scene stops reacting, so a press meant for the card never reaches the game beneath it.
-/// Times are real seconds: slow motion does not stretch an advertisement.
+/// run out reports a finished interstitial, closing it earlier a skipped one. While it is up it takes every
+/// new press for itself before any other component's frame call, so a press meant for the card never
+/// reaches a button or state of the game beneath it. Times are real seconds: slow motion does not stretch
+/// an advertisement.
 /// </summary>
+[ExecutionOrder(InterstitialCard.CallOrder)]
 public sealed class InterstitialCard : InterstitialView
 {
     /// <summary>Above every canvas of the game.</summary>
     public const int SortingOrder = 10_000;
+
+    /// <summary>Before every ordinary component, so that it sees the frame's press first.</summary>
+    public const int CallOrder = -10_000;
 
     public const string CardPath = "Card";
     public const string LinePath = "Card/Line";
@@ -31,10 +36,10 @@ public sealed class InterstitialCard : InterstitialView
     private static readonly Vector2 CloseInset = new(-18f, -18f);
     private const float CloseFontSize = 30f;
 
-    private readonly List<Button> _silenced = new();
     private string[] _countdownTexts = Array.Empty<string>();
     private Text _countdown = null!;
     private GameObject _close = null!;
+    private Button _closeButton = null!;
     private float _shownAt;
     private int _shownSecondsLeft = -1;
 
@@ -62,11 +67,14 @@ public sealed class InterstitialCard : InterstitialView
             return;
         }
         _shownAt = Time.realtimeSinceStartup;
-        SilenceOtherButtons();
         Refresh();
     }
 
-    protected internal override void Update() => Refresh();
+    protected internal override void Update()
+    {
+        Refresh();
+        TakePress();
+    }
 
     /// <summary>What the close button does; pressing it before it shows does nothing.</summary>
     public void Close()
@@ -78,16 +86,20 @@ public sealed class InterstitialCard : InterstitialView
         Report(CountdownHasRunOut ? ShowResult.Finished : ShowResult.Skipped);
     }
 
-    protected override void BeforeReport()
+    /// <summary>A new press goes to the close button when it is on it, and to nobody else in any case.</summary>
+    private void TakePress()
     {
-        foreach (var button in _silenced)
+        var input = Input.State;
+        if (!input.PointerPressedThisFrame)
         {
-            if (!button.IsDestroyed)
-            {
-                button.Interactable = true;
-            }
+            return;
         }
-        _silenced.Clear();
+        input.PointerPressedThisFrame = false;
+        var pointer = input.PointerPosition;
+        if (_close.ActiveInHierarchy && _close.GetRequiredComponent<RectTransform>().ContainsScreenPoint(pointer))
+        {
+            _closeButton.Press();
+        }
     }
 
     private void Refresh()
@@ -142,31 +154,11 @@ public sealed class InterstitialCard : InterstitialView
 
         _close = Widget("Close", card, Vector2.One, Vector2.One, CloseInset, CloseSize, pivot: Vector2.One);
         Picture(_close, look.CloseSprite, look.CloseColor);
-        _close.AddComponent<Button>().OnClick.AddListener(Close);
+        _closeButton = _close.AddComponent<Button>();
+        _closeButton.OnClick.AddListener(Close);
         var label = Widget("Label", _close, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         Label(label, look.CloseLabel, CloseFontSize, look.CloseLabelColor);
         _close.SetActive(false);
-    }
-
-    private void SilenceOtherButtons()
-    {
-        var found = new List<Button>();
-        var roots = Scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            if (roots[i] != GameObject)
-            {
-                roots[i].GetComponentsInChildren(found, includeInactive: true);
-            }
-        }
-        foreach (var button in found)
-        {
-            if (button.Interactable)
-            {
-                button.Interactable = false;
-                _silenced.Add(button);
-            }
-        }
     }
 
     private GameObject Widget(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta, Vector2? pivot = null)

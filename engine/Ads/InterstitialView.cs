@@ -20,14 +20,8 @@ public abstract class InterstitialView : Component
             return;
         }
         HasReported = true;
-        BeforeReport();
         GameObject.Destroy();
         _ended?.Invoke(result);
-    }
-
-    /// <summary>Undoes what the view changed in the scene, before anyone hears the result.</summary>
-    protected virtual void BeforeReport()
-    {
     }
 
     protected internal override void OnDestroy()

@@ -112,27 +112,24 @@ public sealed class InterstitialCardTests
     }
 
     [Fact]
-    public void While_it_is_up_the_games_buttons_beneath_do_not_react_and_afterwards_they_do_again()
+    public void While_it_is_up_no_press_reaches_the_game_beneath_and_afterwards_presses_do_again()
     {
         var canvas = _fixture.Scene.CreateObject("GameCanvas");
         canvas.AddComponent<Canvas>();
         var resetObject = _fixture.Scene.CreateObject("ResetButton", canvas);
         resetObject.AddComponent<RectTransform>().SizeDelta = new Vector2(2000f, 2000f);
         var reset = resetObject.AddComponent<Button>();
-        var offButton = _fixture.Scene.CreateObject("Off", canvas).AddComponent<Button>();
-        offButton.Interactable = false;
         int resetPresses = 0;
         reset.OnClick.AddListener(() => resetPresses++);
         var card = ShowCard();
         var closeCentre = CentreOf(Part(card, InterstitialCard.ClosePath));
+        ClickAt(new Vector2(10f, 10f));
         _fixture.Frames(2 * FramesPerSecond + 2);
 
         ClickAt(closeCentre);
 
         Assert.Equal(0, resetPresses);
         Assert.Equal(new[] { ShowResult.Skipped }, _results);
-        Assert.True(reset.Interactable);
-        Assert.False(offButton.Interactable);
         ClickAt(closeCentre);
         Assert.Equal(1, resetPresses);
     }
