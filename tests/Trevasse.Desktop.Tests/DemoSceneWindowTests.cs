@@ -63,6 +63,26 @@ public sealed class DemoSceneWindowTests : IDisposable
         Assert.True(panel.B > 0.6f, $"the title panel is still shown: {panel}");
     }
 
+    [Fact]
+    public void Closing_the_window_ends_the_run_cleanly_with_its_report_and_screenshot()
+    {
+        var report = Path.ChangeExtension(_file, ".json");
+        var closer = Path.Combine(AppContext.BaseDirectory, "close_window.py");
+        var person = $"sleep 2.5; python3 '{closer}' \"$(xdotool search --name Trevasse | head -1)\"";
+        try
+        {
+            var (exitCode, output) = WindowRun.RunWhile(person, "--scene", "Demo/Demo", "--screenshot", _file, "--report", report);
+
+            Assert.True(exitCode == 0, output);
+            Assert.True(File.Exists(_file), "no screenshot at exit");
+            Assert.Contains("\"frames\"", File.ReadAllText(report));
+        }
+        finally
+        {
+            File.Delete(report);
+        }
+    }
+
     private static int CountWhite(ScreenshotImage shot, Trevasse.Engine.Rect area)
     {
         int count = 0;

@@ -86,4 +86,20 @@ public sealed class CrossFadeTests
 
         Assert.Equal(new Color(0f, 0f, 0f, 0.3f), image.Tint);
     }
+
+    [Fact]
+    public void A_fade_on_start_begins_at_its_first_tint_and_reaches_the_second_on_time()
+    {
+        var (engine, image) = ImageOnCanvas();
+        Time.timeScale = 0.4f;
+        var fade = new TintFadeOnStart { From = new Color(1f, 1f, 1f, 0f), To = Color.White, Duration = 2f };
+
+        image.GameObject.AddComponent(fade);
+        engine.Frames(1);
+        Assert.Equal(0f, image.Tint.a, 3);
+        engine.Frames(60);
+        Assert.Equal(0.5f, image.Tint.a, 2);
+        engine.Frames(60);
+        Assert.Equal(1f, image.Tint.a, 3);
+    }
 }
