@@ -11,6 +11,7 @@ public static class GameBootstrap
         SettingsStore.Current = SettingsStore.Open(options.SaveDirectory ?? SettingsStore.DefaultFolder());
         Analytics.Start(SettingsStore.Current);
         RunReport.AddField("analytics", () => Analytics.SessionEventsJson());
+        GameReport.Register();
     }
 
     /// <summary>Lets queued analytics events reach their file before the process ends.</summary>

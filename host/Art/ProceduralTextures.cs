@@ -11,8 +11,11 @@ internal static class ProceduralTextures
 {
     public const string White = "white";
 
+    /// <summary>Side of the interface's icon badges: sharp at the 72 units the menu shows them at, on large windows too.</summary>
+    private const int IconSize = 128;
+
     /// <summary>Width of the soft rim of shapes, in pixels: crisp when drawn at size, free of stair-steps when enlarged.</summary>
-    private const float EdgePixels = 2.5f;
+    public const float EdgePixels = 2.5f;
 
     /// <summary>Every generated texture by name.</summary>
     public static IReadOnlyDictionary<string, PixelImage> CreateAll() => new Dictionary<string, PixelImage>(StringComparer.Ordinal)
@@ -24,13 +27,18 @@ internal static class ProceduralTextures
         ["cloud"] = Cloud(256, 128),
         ["tree"] = Tree(128, 256),
         ["thumb"] = Thumb(128),
-        ["button"] = RoundedBox(128, 128, cornerRadius: 0.28f),
+        ["button"] = LabelButtonArt.Create(256, 88),
         ["button-round"] = RoundedBox(128, 128, cornerRadius: 0.5f),
-        ["panel"] = RoundedBox(256, 128, cornerRadius: 0.12f),
+        ["panel"] = RoundedBox(480, 300, cornerRadius: 0.1f),
         ["bar"] = RoundedBox(32, 128, cornerRadius: 0.5f),
         ["line-soft"] = SoftBand(64, 32),
         ["smoke"] = Smoke(256, 64),
         ["snow-surface"] = SnowSurface(128),
+        ["icon-help"] = InterfaceIcons.Help(IconSize),
+        ["icon-music"] = InterfaceIcons.Music(IconSize),
+        ["icon-music-off"] = InterfaceIcons.MusicOff(IconSize),
+        ["icon-sound"] = InterfaceIcons.Sound(IconSize),
+        ["icon-sound-off"] = InterfaceIcons.SoundOff(IconSize),
     };
 
     /// <summary>A radial dot fading smoothly to nothing at its rim; <paramref name="hardness"/> widens the solid core.</summary>
@@ -156,7 +164,7 @@ internal static class ProceduralTextures
     }
 
     /// <summary>How much of a pixel a shape covers, from its signed distance (negative inside).</summary>
-    private static float Coverage(float signedDistance, float softness) => EngineMath.Clamp01(0.5f - signedDistance / softness);
+    public static float Coverage(float signedDistance, float softness) => EngineMath.Clamp01(0.5f - signedDistance / softness);
 
     /// <summary>The lesser of two distances with the corner between them rounded over about <paramref name="k"/>.</summary>
     private static float SmoothMin(float a, float b, float k)
@@ -172,7 +180,7 @@ internal static class ProceduralTextures
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 
     /// <summary>Paints every pixel from its centre's u, v in 0..1 (v down), as colour and alpha.</summary>
-    private static PixelImage Fill(int width, int height, Func<float, float, (Color Colour, float Alpha)> paint)
+    public static PixelImage Fill(int width, int height, Func<float, float, (Color Colour, float Alpha)> paint)
     {
         var image = new PixelImage(width, height);
         for (int y = 0; y < height; y++)

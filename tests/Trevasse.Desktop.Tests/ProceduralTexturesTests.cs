@@ -47,6 +47,45 @@ public sealed class ProceduralTexturesTests
         Assert.True(largestStep < 0.75f, $"{name} has a hard edge: alpha jumps by {largestStep:F2} between neighbours");
     }
 
+    /// <summary>A light glyph on a dark, opaque badge: a blank or glyph-less icon would still pass the edge checks above.</summary>
+    [Theory]
+    [InlineData("icon-help")]
+    [InlineData("icon-music")]
+    [InlineData("icon-music-off")]
+    [InlineData("icon-sound")]
+    [InlineData("icon-sound-off")]
+    public void Menu_icons_show_a_light_glyph_on_a_dark_badge(string name)
+    {
+        Assert.True(ProceduralTextures.CreateAll().TryGetValue(name, out var icon), $"no texture named {name}");
+        int glyphPixels = 0, badgePixels = 0;
+        for (int y = 0; y < icon.Height; y++)
+        {
+            for (int x = 0; x < icon.Width; x++)
+            {
+                var p = icon.Get(x, y);
+                if (p.A > 0.99f)
+                {
+                    float brightness = (p.R + p.G + p.B) / 3f;
+                    glyphPixels += brightness > 0.9f ? 1 : 0;
+                    badgePixels += brightness < 0.3f ? 1 : 0;
+                }
+            }
+        }
+        int area = icon.Width * icon.Height;
+        Assert.Equal(0f, icon.Get(0, 0).A, 2);
+        Assert.True(badgePixels > area / 3, $"{name}: only {badgePixels} of {area} pixels are dark badge");
+        Assert.True(glyphPixels > area / 40, $"{name}: only {glyphPixels} of {area} pixels are glyph");
+    }
+
+    [Theory]
+    [InlineData("icon-music", "icon-music-off")]
+    [InlineData("icon-sound", "icon-sound-off")]
+    public void An_off_icon_differs_from_its_on_icon(string on, string off)
+    {
+        var all = ProceduralTextures.CreateAll();
+        Assert.NotEqual(all[on].Pixels, all[off].Pixels);
+    }
+
     [Fact]
     public void The_particle_dot_is_solid_in_the_middle_and_gone_at_its_rim()
     {

@@ -1,0 +1,81 @@
+using QuelbrinGames;
+using Trevasse.Engine;
+
+/// <summary>
+/// A zone that zooms the camera in when the first body enters it, holds, and zooms back out, one phase
+/// of <see cref="Duration"/> each.
+/// </summary>
+public sealed class TimedZoomer : Component, ITriggerListener2D
+{
+    private SpriteRenderer? _spriteRenderer;
+
+    /// <summary>World units taken off the camera's z (farther away, showing more of the slope).</summary>
+    public float ZoomAmount;
+
+    /// <summary>Length of each phase (in, hold, out), in seconds of game time.</summary>
+    public float Duration;
+
+    /// <summary>How long the camera takes to move within the in and out phases, in seconds of game time.</summary>
+    public float TransitionDuration;
+
+    public StateMachine<TimedZoomer> StateMachine = null!;
+
+    public Transform CameraTransform { get; private set; } = null!;
+
+    /// <summary>The camera's z when the zoom began, where it returns to.</summary>
+    public float UnZoomedZ { get; set; }
+
+    public bool HasBeenTriggered { get; set; }
+
+    public float CameraZ => CameraTransform.Position.Z;
+
+    /// <summary>
+    /// How far a move has come after <paramref name="elapsed"/> seconds, 0..1. A transition time of 0
+    /// (or less) moves at once rather than dividing by zero and sending the camera to an undefined depth.
+    /// </summary>
+    public float TransitionFraction(float elapsed) =>
+        TransitionDuration > 0f ? EngineMath.Clamp01(elapsed / TransitionDuration) : 1f;
+
+    /// <summary>The cycle is over: rest until the game resets.</summary>
+    public void FinishCycle()
+    {
+        HasBeenTriggered = false;
+        Enabled = false;
+        StateMachine.SetState(new ZoomIdelState());
+    }
+
+    public void Reset()
+    {
+        HasBeenTriggered = false;
+        StateMachine.SetState(new ZoomIdelState());
+        Enabled = true;
+    }
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        if (!HasBeenTriggered)
+        {
+            HasBeenTriggered = true;
+            StateMachine.SetState(new ZoomInState());
+        }
+    }
+
+    public void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    protected override void Awake()
+    {
+        StateMachine = new StateMachine<TimedZoomer>(this);
+        _spriteRenderer = ZoneMarker.Hide(this);
+    }
+
+    protected override void Start()
+    {
+        CameraTransform = SceneCamera.Main(this).Transform;
+        GameManager.Instance.GameReset.AddListener(Reset);
+        StateMachine.SetState(new ZoomIdelState());
+    }
+
+    protected override void Update() => StateMachine.Update();
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+using QuelbrinGames;
+using Trevasse.Engine;
+
+/// <summary>
+/// The skier reached the snow bank: the flips are scored and stored, "LevelComplete" is sent, and a short
+/// celebration plays — burst and shake at once, then sun and smoke with the sound, then music, score panel
+/// and reset button.
+/// </summary>
+public sealed class CompleteState : State<GameManager>
+{
+    /// <summary>The music and panel window opens this long after the sun window does.</summary>
+    private const float MUSIC_WINDOW_DELAY = 0.8f;
+
+    private Vector3 _touchPosition = Vector3.Zero;
+    private bool _playedLevelComplete2 = false;
+    private bool _playedLevelCompleteMusic = false;
+    private float _sunRainbowTransitionDuration = 0.6f;
+    private float _delayDuration = 1f;
+
+    public override void Enter()
+    {
+        var manager = _stateManager;
+        manager.HideAllUI();
+        manager.ChaseCamera.IsYLocked = false;
+        AudioManager.Instance.PlaySoundEffect(AudioManager.Instance.LeveCompleteSnowBankImpact, 1f, 1f);
+        manager.SnowPileBurst.Play();
+        manager.ChaseCamera.PlayShake();
+
+        var skier = manager.SkierController;
+        int frontFlips = skier.FrontFlips;
+        int backFlips = skier.BackFlips - 1;
+        int totalFlips = skier.FrontFlips + skier.BackFlips - 1;
+        var persistance = PersistanceManager.Instance;
+        var best = persistance.GameData.Levels[0];
+        if (frontFlips > best.FrontFlipBestScore)
+        {
+            best.FrontFlipBestScore = frontFlips;
+        }
+        if (backFlips > best.BackFlipBestScore)
+        {
+            best.BackFlipBestScore = backFlips;
+        }
+        if (totalFlips > best.TotalFlipsBestScore)
+        {
+            best.TotalFlipsBestScore = totalFlips;
+        }
+
+        manager.FFScore.text = Decimal(frontFlips);
+        manager.FFBestScore.text = BestText(best.FrontFlipBestScore);
+        manager.BFScore.text = Decimal(backFlips);
+        manager.BFBestScore.text = BestText(best.BackFlipBestScore);
+        manager.TScore.text = Decimal(totalFlips);
+        manager.TBestScore.text = BestText(best.TotalFlipsBestScore);
+
+        var level = persistance.CurrentLevel;
+        level.IsComplete = true;
+        level.CompletionCount += 1;
+        persistance.SaveGameData();
+        manager.LevelCompleteCount.text = Decimal(level.CompletionCount);
+        manager.IsLevelComplete = true;
+
+        Analytics.CustomEvent("LevelComplete", new Dictionary<string, string>
+        {
+            ["Level"] = Decimal(level.Index),
+            ["Count"] = Decimal(level.CompletionCount),
+            ["FrontFlips"] = Decimal(skier.FrontFlips),
+            ["BackFlips"] = Decimal(skier.BackFlips),
+            ["TotalFlips"] = Decimal(skier.FrontFlips + skier.BackFlips),
+        });
+    }
+
+    public override void Update()
+    {
+        _touchPosition = Input.mousePosition;
+        float t = ElapsedTimeInState;
+        float sunStart = _delayDuration;
+        float sunEnd = _delayDuration + _sunRainbowTransitionDuration;
+        if (t > sunStart && t < sunEnd)
+        {
+            _stateManager.ShowSmoke(true);
+            float brightness = EngineMath.Clamp01(t / sunEnd);
+            _stateManager.SunSpriteRender.Color = Color.Lerp(Color.Black, Color.White, brightness);
+            if (!_playedLevelComplete2)
+            {
+                _playedLevelComplete2 = true;
+                AudioManager.Instance.PlaySoundEffect(AudioManager.Instance.LevelCompleteSoundEffect, 1f, 1f);
+            }
+        }
+        float panelStart = _delayDuration + MUSIC_WINDOW_DELAY;
+        if (t > panelStart && t < panelStart + _sunRainbowTransitionDuration)
+        {
+            if (!_playedLevelCompleteMusic)
+            {
+                _playedLevelCompleteMusic = true;
+                var audio = AudioManager.Instance;
+                audio.StopMusic(audio.GamePlayMusic);
+                audio.PlayMusic(audio.LevelCompleteMusic, 0f);
+            }
+            _stateManager.ChaseCamera.IsXLocked = true;
+            _stateManager.ChaseCamera.IsYLocked = true;
+            _stateManager.ShowResetButton(true);
+            _stateManager.ShowScore(true);
+        }
+    }
+
+    public override void FixedUpdate() => _stateManager.SkierController.SkierFixedUpdate(_touchPosition.X, _touchPosition.Y);
+
+    public override void LateUpdate()
+    {
+    }
+
+    public override void Exit()
+    {
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Best scores are whole numbers held as floats: "(3)", never "(3.0)".</summary>
+    private static string BestText(float best) => string.Format(CultureInfo.InvariantCulture, "({0})", best);
+}

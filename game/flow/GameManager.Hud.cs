@@ -1,0 +1,124 @@
+using Trevasse.Engine;
+
+/// <summary>The show and hide operations of the heads-up interface; the states never touch the widgets themselves.</summary>
+public sealed partial class GameManager
+{
+    private const float MUSIC_FADE_IN_SECONDS = 5f;
+
+    public void HideAllUI()
+    {
+        HideThumb();
+        ShowResetButton(false);
+        ShowSmoke(false);
+        ShowScore(false);
+        HelpScreen.SetActive(false);
+        ShowHelpButton(false);
+        ShowMusicButton(false);
+        ShowSoundFXButton(false);
+    }
+
+    public void HideThumb()
+    {
+        ThumbImage.FadeOut();
+        ThumbBackground.FadeOut();
+    }
+
+    public void ShowThumbReady() => ShowThumb();
+
+    public void ShowThumbPlay() => ShowThumb();
+
+    public void ShowScore(bool v) => ScoreFader.Show(v);
+
+    public void ShowResetButton(bool v) => ResetButton.Show(v);
+
+    public void ShowHelpButton(bool v) => HelpButton.Show(v);
+
+    public void ShowMusicButton(bool v)
+    {
+        ShowSwitchImages(MusicEnabledImage, MusicDisabledImage, PersistanceManager.Instance.GameData.IsMusicDisabled);
+        MusicButton.Show(v);
+    }
+
+    public void ShowSoundFXButton(bool v)
+    {
+        ShowSwitchImages(SoundFXEnabledImage, SoundFXDisabledImage, PersistanceManager.Instance.GameData.IsAudioDisabled);
+        SoundFXButton.Show(v);
+    }
+
+    public void ShowSmoke(bool v)
+    {
+        LowPolySmoke.GameObject.SetActive(v);
+        if (v)
+        {
+            LowPolySmoke.Reset();
+        }
+    }
+
+    public void ShowHelpScreen()
+    {
+        HelpScreen.SetActive(true);
+        ShowHelpButton(false);
+        ShowMusicButton(false);
+        ShowSoundFXButton(false);
+        IsHelpScreenVisible = true;
+    }
+
+    public void HideHelpScreen()
+    {
+        HelpScreen.SetActive(false);
+        ShowHelpButton(true);
+        ShowMusicButton(true);
+        ShowSoundFXButton(true);
+        IsHelpScreenVisible = false;
+    }
+
+    public void ToggleMusic()
+    {
+        var gameData = PersistanceManager.Instance.GameData;
+        gameData.IsMusicDisabled = !gameData.IsMusicDisabled;
+        ShowSwitchImages(MusicEnabledImage, MusicDisabledImage, gameData.IsMusicDisabled);
+        if (gameData.IsMusicDisabled)
+        {
+            AudioManager.Instance.StopMusic(AudioManager.Instance.GamePlayMusic);
+        }
+        else
+        {
+            AudioManager.Instance.FadeToMusic(AudioManager.Instance.GamePlayMusic, MUSIC_FADE_IN_SECONDS);
+        }
+        MusicButton.SetToFadeToColorInstnatly();
+        PersistanceManager.Instance.SaveGameData();
+        Log.Info("Toggle Music: " + (gameData.IsMusicDisabled ? "True" : "False"));
+    }
+
+    public void ToggleSoundFX()
+    {
+        var gameData = PersistanceManager.Instance.GameData;
+        gameData.IsAudioDisabled = !gameData.IsAudioDisabled;
+        ShowSwitchImages(SoundFXEnabledImage, SoundFXDisabledImage, gameData.IsAudioDisabled);
+        SoundFXButton.SetToFadeToColorInstnatly();
+        PersistanceManager.Instance.SaveGameData();
+        Log.Info("Toggle SoundFX: " + (gameData.IsAudioDisabled ? "True" : "False"));
+    }
+
+    public void PlayMusic()
+    {
+        if (!PersistanceManager.Instance.GameData.IsMusicDisabled)
+        {
+            Log.Info("StartMusic");
+        }
+    }
+
+    public void StopMusic() => Log.Info("Stop Musics");
+
+    private void ShowThumb()
+    {
+        ThumbImage.Show(playThumbControlColor);
+        ThumbBackground.Show(backgroundThumbControlColor);
+    }
+
+    private static void ShowSwitchImages(Image enabledImage, Image disabledImage, bool isDisabled)
+    {
+        enabledImage.Enabled = !isDisabled;
+        disabledImage.Enabled = isDisabled;
+    }
+}

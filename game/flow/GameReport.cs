@@ -1,0 +1,28 @@
+using System.Text.Json.Nodes;
+using Trevasse.Engine;
+
+/// <summary>The game's fields of the run report: where the run stands, the record, flips and resets.</summary>
+public static class GameReport
+{
+    private static int _resets;
+
+    public static void Register()
+    {
+        RunReport.AddField("state", () => GameManager.Instance?.StateMachine?.CurrentState?.GetType().Name);
+        RunReport.AddField("distance", () => Skier() is { } skier ? skier.CenterOfMassTransform.Position.X - GameManager.Instance.TotalShift.X : null);
+        RunReport.AddField("bestScore", () => Level()?.BestScore);
+        RunReport.AddField("frontFlips", () => Skier()?.FrontFlips);
+        RunReport.AddField("backFlips", () => Skier()?.BackFlips);
+        RunReport.AddField("levelComplete", () => Level()?.IsComplete);
+        RunReport.AddField("completionCount", () => Level()?.CompletionCount);
+        RunReport.AddField("resets", () => _resets);
+        RunReport.AddField("skierBroken", () => Skier()?.IsBroken);
+    }
+
+    /// <summary>Counts the resets of this run; the game manager raises its reset event once per reset.</summary>
+    public static void Track(GameManager manager) => manager.GameReset.AddListener(static () => _resets++);
+
+    private static SkierController? Skier() => GameManager.Instance?.SkierController;
+
+    private static Level? Level() => PersistanceManager.Instance.HasGameData ? PersistanceManager.Instance.CurrentLevel : null;
+}

@@ -1,0 +1,30 @@
+using QuelbrinGames;
+
+/// <summary>The first state of the scene: reads the game record, hands the input surface to the skier, and moves on at once.</summary>
+public sealed class LoadState : State<GameManager>
+{
+    public override void Enter()
+    {
+        PersistanceManager.Instance.Initialize();
+        PersistanceManager.Instance.LoadGameData(Constants.CURRENT_GAMESTATE_KEY);
+        _stateManager.SkierController.SetMinMax(_stateManager.InputSurfaceMin, _stateManager.InputSurfaceMax);
+        _stateManager.DistanceColorChanger.Target = _stateManager.SkierController.CenterOfMassTransform;
+        _stateManager.StateMachine.SetState(new ReadyState());
+    }
+
+    public override void Update()
+    {
+    }
+
+    public override void LateUpdate()
+    {
+    }
+
+    public override void FixedUpdate()
+    {
+    }
+
+    public override void Exit()
+    {
+    }
+}

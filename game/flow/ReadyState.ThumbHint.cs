@@ -1,0 +1,82 @@
+using QuelbrinGames;
+
+/// <summary>The thumb hint: the thumb picture glides down to the bottom of the input surface and up to its top, over and over.</summary>
+public sealed partial class ReadyState
+{
+    /// <summary>Shared by both glides; they differ only in the edge they head for and the glide that follows.</summary>
+    public abstract class ThumbGlideState : State<ReadyState>
+    {
+        private const float ARRIVAL_TOLERANCE = 1e-6f;
+
+        protected float _distance;
+        protected float _start;
+        protected float _duration;
+        protected Easing.EaseType easeType;
+        protected Easing.Function ease = null!;
+        protected float y;
+
+        protected ThumbGlideState(float position, float duration)
+        {
+            _start = position;
+            _duration = duration;
+            easeType = Easing.EaseType.EaseInOutQuad;
+        }
+
+        protected abstract float TargetHeight { get; }
+
+        protected abstract State<ReadyState> NextGlide(float from);
+
+        public override void Enter()
+        {
+            ease = Easing.Get(easeType);
+            _distance = TargetHeight - _start;
+        }
+
+        public override void Update()
+        {
+            y = ease(_start, _distance, ElapsedTimeInState, _duration);
+            GameManager.SetScreenHeight(_stateManager._thumbTransform, y);
+            float end = _start + _distance;
+            if (MathF.Abs(y - end) <= ARRIVAL_TOLERANCE * MathF.Max(MathF.Abs(end), 1f))
+            {
+                _stateManager.StateMachine.SetState(NextGlide(y));
+            }
+        }
+
+        public override void LateUpdate()
+        {
+        }
+
+        public override void FixedUpdate()
+        {
+        }
+
+        public override void Exit()
+        {
+        }
+    }
+
+    public sealed class GoingDownState : ThumbGlideState
+    {
+        public GoingDownState(float position, float duration)
+            : base(position, duration)
+        {
+        }
+
+        protected override float TargetHeight => _stateManager.GameManager.InputMinY;
+
+        protected override State<ReadyState> NextGlide(float from) => new GoingUpState(from, _stateManager.LongThumbAnimationDuration);
+    }
+
+    public sealed class GoingUpState : ThumbGlideState
+    {
+        public GoingUpState(float position, float duration)
+            : base(position, duration)
+        {
+        }
+
+        protected override float TargetHeight => _stateManager.GameManager.InputMaxY;
+
+        protected override State<ReadyState> NextGlide(float from) => new GoingDownState(from, _stateManager.LongThumbAnimationDuration);
+    }
+}

@@ -1,0 +1,89 @@
+using Trevasse.Engine;
+
+namespace Trevasse.Game.Tests;
+
+/// <summary>
+/// The real game scene, headless, on a screen of the test's choosing, with a settings store in a folder
+/// of its own, a captured log and a fresh game record — what a first start of the executable sees.
+/// </summary>
+internal sealed class GameSceneFixture : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60;
+
+    public GameSceneFixture(int width = 1280, int height = 720, float dpi = 96f, Action<GameData>? prepareRecord = null)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "trevasse-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        Log.SetSinks(Memory);
+        SettingsStore.Current = SettingsStore.Open(Folder);
+        Analytics.Reset();
+        Analytics.Start(Folder, endpoint: null);
+        PersistanceManager.ResetInstance();
+        if (prepareRecord is not null)
+        {
+            PersistanceManager.Instance.Initialize();
+            prepareRecord(PersistanceManager.Instance.GameData);
+            PersistanceManager.Instance.SaveGameData();
+            PersistanceManager.ResetInstance();
+            Memory.Clear();
+        }
+        Loop = new GameLoop();
+        Loop.Screen.Width = width;
+        Loop.Screen.Height = height;
+        Loop.Screen.Dpi = dpi;
+        var scene = GameBootstrap.CreateScene();
+        scene.Strict = true;
+        Loop.SetScene(scene);
+    }
+
+    public string Folder { get; }
+
+    public MemoryLogSink Memory { get; } = new();
+
+    public GameLoop Loop { get; }
+
+    public GameManager Manager => GameManager.Instance;
+
+    public SkierController Skier => Manager.SkierController;
+
+    public InputState Input => Loop.Input;
+
+    public object? State => Manager.StateMachine.CurrentState;
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Loop.RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>A new press at a pixel position in the next frame.</summary>
+    public void Press(float x, float y)
+    {
+        Input.PointerPosition = new Vector2(x, y);
+        Input.PointerPressedThisFrame = true;
+        Input.PointerHeld = true;
+        Input.TouchCount = 1;
+        Frames(1);
+        Input.PointerHeld = false;
+        Input.TouchCount = 0;
+    }
+
+    public IEnumerable<AnalyticsEvent> Events(string name) => Analytics.SessionEvents.Where(e => e.Name == name);
+
+    public void Dispose()
+    {
+        Analytics.Stop(TimeSpan.FromSeconds(1));
+        Analytics.Reset();
+        PersistanceManager.ResetInstance();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // An analytics writer still closing its file; the temp folder is cleaned up by the system.
+        }
+    }
+}

@@ -1,0 +1,235 @@
+using Trevasse.Engine;
+
+namespace Trevasse.Game.Tests.Skier;
+
+/// <summary>The controller's counting, timing and event rules, on the real skier hanging in empty space.</summary>
+public sealed class SkierControllerRulesTests
+{
+    private readonly SkierSlopeWorld _world;
+    private readonly SkierController _skier;
+    private readonly ImpactSoundRecorder _sounds = new();
+    private readonly List<string> _events = new();
+
+    public SkierControllerRulesTests()
+    {
+        _world = new SkierSlopeWorld(buildGround: _ => { });
+        PhysicsWorld2D.Of(_world.Scene).Gravity = Vector2.Zero;
+        _world.Scene.SetService<ISkierImpactSounds>(_sounds);
+        _skier = _world.Skier;
+        _skier.SkiingFail.AddListener(() => _events.Add("SkiingFail"));
+        _skier.SkiingAgain.AddListener(() => _events.Add("SkiingAgain"));
+        _skier.HardHit.AddListener(() => _events.Add("HardHit"));
+        _world.Driver.RunsSkierUpdate = false;
+        _world.RunFrame();
+    }
+
+    [Theory]
+    [InlineData(new[] { 361f }, 1, 0, 361f)]
+    [InlineData(new[] { 361f, 361f }, 1, 0, 1f)]
+    [InlineData(new[] { 360f }, 0, 0, 360f)]
+    [InlineData(new[] { -360f }, 0, 0, -360f)]
+    [InlineData(new[] { -361f }, 0, 1, -361f)]
+    [InlineData(new[] { 0f, 370f, -10f }, 1, 1, -370f)]
+    [InlineData(new[] { 730f }, 1, 0, 730f)] // at most one flip per frame
+    [InlineData(new[] { 730f, 730f }, 2, 0, 370f)]
+    [InlineData(new[] { 90f, 451f, 400f, 10f }, 1, 0, -350f)] // turning back: nothing until below zero
+    [InlineData(new[] { 90f, 451f, 400f, 10f, -1f }, 1, 1, -361f)] // below zero after a back flip: a front flip
+    public void Flips_are_whole_turns_beyond_the_window_of_turns_already_counted(float[] rotations, int backFlips, int frontFlips, float lastWindowValue)
+    {
+        foreach (float rotation in rotations)
+        {
+            _skier.CountFlips(rotation);
+        }
+        Assert.Equal(backFlips, _skier.BackFlips);
+        Assert.Equal(frontFlips, _skier.FrontFlips);
+        Assert.Equal(lastWindowValue, _skier.CurrentRotation, 3);
+    }
+
+    [Fact]
+    public void Two_open_ski_contacts_are_needed_for_the_skis_to_count_as_touching()
+    {
+        _skier.OnSkiCollisionEnter();
+        Assert.True(_skier.IsSkiTouching);
+        _skier.OnSkiCollisionEnter();
+        Assert.Equal(2, _skier.SkiCollisionCount);
+
+        _skier.OnSkiCollisionExit();
+        Assert.False(_skier.IsSkiTouching);
+        Assert.Equal(1, _skier.SkiCollisionCount);
+
+        _skier.OnSkiCollisionExit();
+        _skier.OnSkiCollisionExit(); // one end more than began: held at zero
+        Assert.Equal(0, _skier.SkiCollisionCount);
+        Assert.False(_skier.IsSkiTouching);
+    }
+
+    [Fact]
+    public void A_second_ski_contact_keeps_the_durations_running_and_ending_one_of_two_restarts_them()
+    {
+        _skier.OnSkiCollisionEnter();
+        _world.RunFor(0.5f);
+        float onGround = _skier.SkiOnGroundDuration;
+        Assert.True(onGround > 0.4f);
+        _skier._skiInAirDuration = 0.7f;
+        _skier.SkiSpeed = 20f;
+
+        _skier.OnSkiCollisionEnter();
+        Assert.Equal(onGround, _skier.SkiOnGroundDuration);
+        Assert.Equal(0, _sounds.SkiImpacts);
+
+        _skier.OnSkiCollisionExit();
+        Assert.Equal(0f, _skier.SkiOnGroundDuration);
+        Assert.Equal(0f, _skier._skiInAirDuration);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 20f, 0)]
+    [InlineData(0.21f, 20f, 1)]
+    [InlineData(1f, 8f, 0)]
+    [InlineData(1f, 8.01f, 1)]
+    public void A_ski_landing_sounds_only_after_more_than_a_fifth_of_a_second_in_the_air_above_speed_8(float inAir, float speed, int sounds)
+    {
+        _skier._skiInAirDuration = inAir;
+        _skier.SkiSpeed = speed;
+        _skier.OnSkiCollisionEnter();
+        Assert.Equal(sounds, _sounds.SkiImpacts);
+        Assert.Equal(0f, _skier._skiInAirDuration);
+    }
+
+    [Theory]
+    [InlineData(1.01f, 9f, 13f, 1, false)] // equal to the threshold: not hard
+    [InlineData(1.01f, 9f, 13.01f, 1, true)]
+    [InlineData(1f, 9f, 50f, 0, false)] // not long enough off the snow
+    [InlineData(2f, 8f, 50f, 0, false)] // skis not fast enough
+    public void A_hard_hit_needs_more_than_a_second_off_the_snow_speed_above_8_and_an_impact_above_the_threshold(
+        float bodyInAir, float speed, float impactSpeed, int bodySounds, bool hard)
+    {
+        _skier.HitHardThreshold = 13f;
+        _skier.BodyInAirDuration = bodyInAir;
+        _skier.SkiSpeed = speed;
+        int crashesBefore = CountCrashEvents();
+
+        _skier.OnBodyCollisionEnter(impactSpeed);
+
+        Assert.Equal(bodySounds, _sounds.BodyImpacts);
+        Assert.Equal(hard, _skier.IsBroken);
+        Assert.Equal(hard ? new[] { "HardHit", "SkiingFail" } : new[] { "SkiingFail" }, _events);
+        Assert.Equal(hard ? 1 : 0, CountCrashEvents() - crashesBefore);
+    }
+
+    [Fact]
+    public void After_a_fail_body_contacts_raise_nothing_until_the_skier_skis_again()
+    {
+        _skier.OnBodyCollisionEnter(0f);
+        _skier.OnBodyCollisionExit();
+        _skier.OnBodyCollisionEnter(0f);
+        Assert.Equal(new[] { "SkiingFail" }, _events);
+        Assert.True(_skier.IsBodyTouching);
+        _skier.OnBodyCollisionExit();
+        _skier.OnBodyCollisionExit();
+        Assert.Equal(0, _skier.BodyCollisionCount);
+        Assert.False(_skier.IsBodyTouching);
+    }
+
+    [Fact]
+    public void Skiing_fast_on_the_snow_without_body_contact_recovers_once()
+    {
+        _skier.OnBodyCollisionEnter(0f);
+        _skier.OnBodyCollisionExit();
+        _skier.OnSkiCollisionEnter();
+        _skier.OnSkiCollisionEnter();
+        _skier.Enabled = false; // keeps the measured speed as set below
+        SetOnGround(2.5f);
+        _skier.SkiSpeed = 26f;
+
+        _skier.SkierUpdate();
+        _skier.SkierUpdate();
+
+        Assert.Equal(new[] { "SkiingFail", "SkiingAgain" }, _events);
+    }
+
+    [Fact]
+    public void Crawling_on_the_snow_fails_about_12_seconds_after_the_landing_and_then_every_frame()
+    {
+        _skier.SetIsFrozen(true); // standing still: speed 0
+        _skier.OnSkiCollisionEnter();
+        _skier.OnSkiCollisionEnter();
+        _world.Driver.RunsSkierUpdate = true;
+        float elapsed = 0f;
+        float firstFail = -1f;
+        int failsAfterFirst = 0;
+        int framesAfterFirst = 0;
+        _world.RunFor(13f, () =>
+        {
+            elapsed += Time.deltaTime;
+            if (firstFail < 0f && _events.Count > 0)
+            {
+                firstFail = elapsed;
+                failsAfterFirst = _events.Count;
+            }
+            else if (firstFail >= 0f)
+            {
+                framesAfterFirst++;
+            }
+        });
+        Assert.InRange(firstFail, 12f, 12.1f);
+        Assert.All(_events, e => Assert.Equal("SkiingFail", e));
+        Assert.Equal(failsAfterFirst + framesAfterFirst, _events.Count);
+    }
+
+    [Theory]
+    [InlineData(140f, 0.5f)]
+    [InlineData(240f, 1f)]
+    [InlineData(500f, 1f)]
+    [InlineData(40f, 0f)]
+    [InlineData(-10f, 0f)]
+    [InlineData(90f, 0.25f)]
+    public void GetInputSurfaceFactor_is_the_share_of_the_surface_height(float y, float expected)
+    {
+        Assert.Equal(expected, _skier.GetInputSurfaceFactor(y), 5);
+    }
+
+    [Fact]
+    public void ShiftSkier_moves_every_part_without_changing_velocities()
+    {
+        var bodies = _world.SkierObject.GetComponentsInChildren<Rigidbody2D>();
+        foreach (var body in bodies)
+        {
+            body.Velocity = new Vector2(3f, -1f);
+        }
+        var before = bodies.Select(b => b.Position).ToArray();
+        var marker = _skier.CenterOfMassTransform.Position;
+
+        _skier.ShiftSkier(-100f, 0f);
+        Assert.Equal(marker.X - 100f, _skier.CenterOfMassTransform.Position.X, 3);
+        PhysicsWorld2D.Of(_world.Scene).Step(0f);
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Assert.Equal(before[i].X - 100f, bodies[i].Position.X, 2);
+            Assert.Equal(before[i].Y, bodies[i].Position.Y, 2);
+            Assert.Equal(new Vector2(3f, -1f), bodies[i].Velocity);
+        }
+    }
+
+    private void SetOnGround(float seconds)
+    {
+        // The on-snow time only grows frame by frame; run the frames with the speed the test sets afterwards.
+        _skier.Enabled = true;
+        _world.RunFor(seconds);
+        _skier.Enabled = false;
+    }
+
+    private static int CountCrashEvents()
+    {
+        int count = 0;
+        foreach (var e in Analytics.SessionEvents)
+        {
+            if (e.Name == "HardCrash")
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+}

@@ -1,0 +1,88 @@
+using Trevasse.Engine;
+
+namespace Trevasse.Game.Tests.Skier;
+
+/// <summary>
+/// The real skier template on a straight test slope, stepped frame by frame like the game: 60 frames per
+/// second at the game's time scale, the driver feeding the input point each physics step.
+/// </summary>
+internal sealed class SkierSlopeWorld
+{
+    public const float Gravity = -25f;
+    public const float SlopeDegrees = 15f;
+    public const float FrameSeconds = 1f / 60f;
+    public const float GameTimeScale = 1.3f;
+
+    /// <summary>The solver passes the ragdoll's chain of joints needs to hold its posture within a degree or two.</summary>
+    public const int VelocityIterations = 30;
+    public static readonly Vector2 InputMin = new(0f, 40f);
+    public static readonly Vector2 InputMax = new(1280f, 240f);
+
+    public SkierSlopeWorld(float slopeDegrees = SlopeDegrees, float slopeLength = 4000f, Action<Scene>? buildGround = null)
+    {
+        Loop = new GameLoop();
+        Scene = Loop.Scene;
+        Scene.Strict = true;
+        Time.timeScale = GameTimeScale;
+        var physics = PhysicsWorld2D.Of(Scene);
+        physics.Gravity = new Vector2(0f, Gravity);
+        physics.VelocityIterations = VelocityIterations;
+        SlopeDirection = new Vector2(MathF.Cos(-slopeDegrees * EngineMath.DegToRad), MathF.Sin(-slopeDegrees * EngineMath.DegToRad));
+        if (buildGround is null)
+        {
+            AddSlope(new[] { -SlopeDirection * 20f, SlopeDirection * slopeLength });
+        }
+        else
+        {
+            buildGround(Scene);
+        }
+        SkierObject = Resources.Load("Prefabs/Skier").Instantiate(Scene, Vector3.Zero, EngineMath.RotationZ(-slopeDegrees));
+        Skier = SkierObject.GetRequiredComponent<SkierController>();
+        Skier.SetMinMax(InputMin, InputMax);
+        Driver = Scene.CreateObject("Driver").AddComponent<SkierDriver>();
+        Driver.Skier = Skier;
+        Driver.InputPoint = InputAt(0.5f);
+    }
+
+    public GameLoop Loop { get; }
+
+    public Scene Scene { get; }
+
+    public GameObject SkierObject { get; }
+
+    public SkierController Skier { get; }
+
+    public SkierDriver Driver { get; }
+
+    public Vector2 SlopeDirection { get; }
+
+    /// <summary>The input point at a share of the input surface's height, in the middle of its width.</summary>
+    public static Vector2 InputAt(float heightFactor) =>
+        new((InputMin.X + InputMax.X) * 0.5f, InputMin.Y + (InputMax.Y - InputMin.Y) * heightFactor);
+
+    public GameObject AddSlope(Vector2[] points)
+    {
+        var slope = Scene.CreateObject("Slope");
+        slope.Tag = "SkiPath";
+        slope.AddComponent<EdgeCollider2D>().Points = points;
+        return slope;
+    }
+
+    public void RunFrame() => Loop.RunFrame(FrameSeconds);
+
+    /// <summary>Runs frames for a span of game time, calling <paramref name="everyFrame"/> after each.</summary>
+    public void RunFor(float gameSeconds, Action? everyFrame = null)
+    {
+        int frames = (int)MathF.Ceiling(gameSeconds / (FrameSeconds * GameTimeScale));
+        for (int i = 0; i < frames; i++)
+        {
+            RunFrame();
+            everyFrame?.Invoke();
+        }
+    }
+
+    public Rigidbody2D Body(string path) => SkierObject.Transform.FindRequired(path).GameObject.GetRequiredComponent<Rigidbody2D>();
+
+    /// <summary>Distance travelled along the slope by the foot.</summary>
+    public float DistanceDownSlope => Vector2.Dot(Skier.FootBody.Position, SlopeDirection);
+}

@@ -1,0 +1,105 @@
+using Trevasse.Engine;
+
+namespace Trevasse.Game.Tests;
+
+public sealed class BezierCurveManagerTests
+{
+    private readonly TestLoop _loop = new();
+    private readonly BezierCurveManager _manager;
+    private readonly Transform _skier;
+
+    public BezierCurveManagerTests()
+    {
+        _manager = _loop.Create("Slope").AddComponent<BezierCurveManager>();
+        _skier = _loop.Create("Skier").Transform;
+    }
+
+    [Theory]
+    [InlineData(200f, false)]
+    [InlineData(199.99f, true)]
+    [InlineData(150f, true)]
+    [InlineData(250f, false)]
+    public void A_curve_is_on_exactly_when_its_origin_is_nearer_than_the_threshold(float distance, bool on)
+    {
+        var curve = AddCurve("Far", new Vector3(distance, 0, 0));
+        _loop.Frames(1);
+        _manager.TrackableTarget = _skier;
+
+        _manager.ResetCulling();
+
+        Assert.Equal(on, curve.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_target_every_curve_keeps_its_scene_state()
+    {
+        var curve = AddCurve("Far", new Vector3(5000, 0, 0));
+        _loop.Frames(1);
+
+        _manager.ResetCulling();
+        _loop.Frames(3, 0.25);
+
+        Assert.True(curve.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Passes_come_only_once_strictly_more_than_the_cull_rate_has_passed()
+    {
+        var curve = AddCurve("Near", new Vector3(10, 0, 0));
+        _loop.Frames(1, 0.25);
+        _manager.TrackableTarget = _skier;
+        _manager.ResetCulling();
+        Assert.True(curve.GameObject.ActiveSelf);
+
+        _skier.Position = new Vector3(1000, 0, 0);
+        _loop.Frames(4, 0.25);
+        Assert.True(curve.GameObject.ActiveSelf);
+
+        _loop.Frames(1, 0.25);
+        Assert.False(curve.GameObject.ActiveSelf);
+
+        _skier.Position = Vector3.Zero;
+        _loop.Frames(4, 0.25);
+        Assert.False(curve.GameObject.ActiveSelf);
+        _loop.Frames(1, 0.25);
+        Assert.True(curve.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_world_shift_moves_the_lines_of_switched_off_curves_too()
+    {
+        var near = AddCurve("Near", new Vector3(10, 0, 0));
+        var far = AddCurve("Far", new Vector3(900, 0, 0));
+        _loop.Frames(1);
+        _manager.TrackableTarget = _skier;
+        _manager.ResetCulling();
+        Assert.False(far.GameObject.ActiveSelf);
+
+        _manager.ShiftWorld(-50, 3);
+
+        Assert.Equal(new Vector3(850, 3, 0), far.GetComponent<LineRenderer>()!.GetPosition(0));
+        Assert.Equal(new Vector3(-40, 3, 0), near.GetComponent<LineRenderer>()!.GetPosition(0));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f, 1f, 1f)]
+    [InlineData(0.5f, 0.6f, 0.7f, 0.8f, 1f)]
+    [InlineData(1f, 0.2f, 0.4f, 0.6f, 1f)]
+    [InlineData(5f, 0.2f, 0.4f, 0.6f, 1f)]
+    public void SetColor_blends_from_white_by_the_clamped_factor(float factor, float r, float g, float b, float a)
+    {
+        _manager.SetColor(new Color(0.2f, 0.4f, 0.6f, 1f), factor);
+
+        Assert.Equal(r, _manager.Color.r, 5);
+        Assert.Equal(g, _manager.Color.g, 5);
+        Assert.Equal(b, _manager.Color.b, 5);
+        Assert.Equal(a, _manager.Color.a, 5);
+    }
+
+    private BezierCurve AddCurve(string name, Vector3 origin)
+    {
+        var curve = _loop.Curve(name, origin, 1f, origin, origin + new Vector3(2, 0, 0));
+        curve.Transform.SetParent(_manager.Transform);
+        return curve;
+    }
+}
