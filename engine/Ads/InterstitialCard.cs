@@ -6,8 +6,8 @@ namespace Trevasse.Engine;
 /// The interstitial card: a backdrop over the whole screen, the game's art and a line of text on a card,
 /// a countdown, and a close button that appears after a few seconds. Closing it once the countdown has
 /// run out reports a finished interstitial, closing it earlier a skipped one. While it is up it takes every
-/// new press for itself before any other component's frame call, so a press meant for the card never
-/// reaches a button or state of the game beneath it. Times are real seconds: slow motion does not stretch
+/// new press and key for itself before any other component's frame call, so input meant for the card never
+/// reaches a button, shortcut or state of the game beneath it. Times are real seconds: slow motion does not stretch
 /// an advertisement.
 /// </summary>
 [ExecutionOrder(InterstitialCard.CallOrder)]
@@ -16,7 +16,7 @@ public sealed class InterstitialCard : InterstitialView
     /// <summary>Above every canvas of the game.</summary>
     public const int SortingOrder = 10_000;
 
-    /// <summary>Before every ordinary component, so that it sees the frame's press first.</summary>
+    /// <summary>Before every ordinary component, so that it sees the frame's input first.</summary>
     public const int CallOrder = -10_000;
 
     public const string CardPath = "Card";
@@ -73,7 +73,7 @@ public sealed class InterstitialCard : InterstitialView
     protected internal override void Update()
     {
         Refresh();
-        TakePress();
+        TakeInput();
     }
 
     /// <summary>What the close button does; pressing it before it shows does nothing.</summary>
@@ -86,17 +86,20 @@ public sealed class InterstitialCard : InterstitialView
         Report(CountdownHasRunOut ? ShowResult.Finished : ShowResult.Skipped);
     }
 
-    /// <summary>A new press goes to the close button when it is on it, and to nobody else in any case.</summary>
-    private void TakePress()
+    /// <summary>
+    /// The frame's new presses and keys are the card's alone. A press on the close button, Escape, Enter
+    /// or the gamepad's A closes it once the button shows; anything else is simply swallowed.
+    /// </summary>
+    private void TakeInput()
     {
         var input = Input.State;
-        if (!input.PointerPressedThisFrame)
-        {
-            return;
-        }
-        input.PointerPressedThisFrame = false;
-        var pointer = input.PointerPosition;
-        if (_close.ActiveInHierarchy && _close.GetRequiredComponent<RectTransform>().ContainsScreenPoint(pointer))
+        bool closeAsked = _close.ActiveInHierarchy
+            && ((input.PointerPressedThisFrame && _close.GetRequiredComponent<RectTransform>().ContainsScreenPoint(input.PointerPosition))
+                || input.IsKeyDown(Key.Escape)
+                || input.IsKeyDown(Key.Enter)
+                || input.GamepadAPressedThisFrame);
+        input.BeginFrame();
+        if (closeAsked)
         {
             _closeButton.Press();
         }

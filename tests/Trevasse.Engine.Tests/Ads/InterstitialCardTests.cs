@@ -134,6 +134,40 @@ public sealed class InterstitialCardTests
         Assert.Equal(1, resetPresses);
     }
 
+    private sealed class KeyWatcher : Component
+    {
+        public int Presses;
+
+        protected internal override void Update()
+        {
+            if (Input.GetKeyDown(Key.R))
+            {
+                Presses++;
+            }
+        }
+    }
+
+    [Fact]
+    public void Keys_are_the_cards_too_and_escape_closes_it_once_the_button_shows()
+    {
+        var watcher = _fixture.Scene.CreateObject("Shortcuts").AddComponent<KeyWatcher>();
+        ShowCard();
+
+        _fixture.Loop.Input.SetKeyDown(Key.R);
+        _fixture.Loop.Input.SetKeyDown(Key.Escape);
+        _fixture.Frames(1);
+        Assert.Empty(_results);
+        _fixture.Frames(2 * FramesPerSecond);
+        _fixture.Loop.Input.SetKeyDown(Key.Escape);
+        _fixture.Frames(1);
+
+        Assert.Equal(new[] { ShowResult.Skipped }, _results);
+        Assert.Equal(0, watcher.Presses);
+        _fixture.Loop.Input.SetKeyDown(Key.R);
+        _fixture.Frames(1);
+        Assert.Equal(1, watcher.Presses);
+    }
+
     [Fact]
     public void Without_a_screen_to_draw_on_it_reports_a_failure()
     {
