@@ -77,10 +77,19 @@ public sealed class InterstitialAdManager
         AdvertisingClient.Current.Initialize(AdSettings.Current.GameId);
     }
 
-    /// <summary>The configuration download, as steps resumed once per frame.</summary>
+    /// <summary>
+    /// The configuration download, as steps resumed once per frame. Without a game identifier there is no
+    /// advertising service to pace, so nothing is fetched and the configuration stays absent: every reset
+    /// is then a plain one, instead of a wait for advertisements that can never come.
+    /// </summary>
     public IEnumerator LoadConfig()
     {
         var settings = AdSettings.Current;
+        if (!AdvertisingClient.Current.IsInitialized)
+        {
+            Log.Warning("Advertising is off for this session: without a game identifier no ad config is fetched.");
+            yield break;
+        }
         Log.Info("Try getting data");
         var request = new HttpGetRequest(settings.AddressOf(ConfigPath), settings.RequestTimeout, settings.MaxResponseBytes);
         yield return request.Send();

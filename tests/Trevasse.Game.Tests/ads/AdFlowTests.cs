@@ -142,6 +142,17 @@ public sealed class AdFlowTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_game_identifier_every_reset_is_a_plain_one()
+    {
+        Start(settings: AdSettings.FromTexts(null, null));
+
+        Assert.Empty(PressReset(10));
+
+        Assert.Null(InterstitialAdManager.Instance.InterstitialAdConfig);
+        Assert.Equal(10, _game.Events("SkiRunAttempt").Count());
+    }
+
+    [Fact]
     public void Until_the_configuration_has_arrived_resets_go_straight_to_the_reset_state()
     {
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Silence());

@@ -101,6 +101,20 @@ public sealed class ConfigDownloadTests
         Assert.Equal(new[] { "Initialize Ads", "Try getting data" }, session.Info);
     }
 
+    [Fact]
+    public void Without_a_game_identifier_nothing_is_fetched_and_no_configuration_is_set()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Ok(GoodDocument));
+        using var session = new AdSession(new AdSettings { ConfigServer = server.Address });
+
+        session.Download();
+
+        Assert.Null(InterstitialAdManager.Instance.InterstitialAdConfig);
+        Assert.Empty(server.RequestedPaths);
+        Assert.DoesNotContain("Try getting data", session.Info);
+        Assert.Contains(session.Memory.Messages(LogLevel.Warning), m => m.StartsWith("Advertising is off", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("this is not xml")]
     [InlineData("<GameData><Levels /></GameData>")]
