@@ -1,0 +1,11 @@
+namespace Trevasse.Engine;
+
+/// <summary>Puts an interstitial on screen as a scene object: the window's card, or a stand-in without a window.</summary>
+public interface IInterstitialPresenter
+{
+    /// <summary>Whether there is something to show now.</summary>
+    bool HasAdvertisement { get; }
+
+    /// <summary>Creates the interstitial in <paramref name="scene"/>; it reports its end through the view.</summary>
+    InterstitialView Present(Scene scene);
+}
