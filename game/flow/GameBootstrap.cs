@@ -10,6 +10,7 @@ public static class GameBootstrap
     {
         SettingsStore.Current = SettingsStore.Open(options.SaveDirectory ?? SettingsStore.DefaultFolder());
         Analytics.Start(SettingsStore.Current);
+        AdStartup.Configure(options, SettingsStore.Current.Folder);
         RunReport.AddField("analytics", () => Analytics.SessionEventsJson());
         GameReport.Register();
     }

@@ -8,7 +8,6 @@ using Trevasse.Engine;
 /// </summary>
 public sealed class PersistanceManager
 {
-    private const string GameDataKey = "GameData";
     private const string UnreadableKeySuffix = ".unreadable";
     private const int FirstLevelIndex = 0;
     private const int FirstNumberedCopy = 2;
@@ -50,10 +49,10 @@ public sealed class PersistanceManager
     /// <summary>Loads the stored record, or on the very first start creates and stores a new one.</summary>
     public void Initialize()
     {
-        if (SettingsStore.Current.HasKey(GameDataKey))
+        if (SettingsStore.Current.HasKey(Constants.CURRENT_GAMESTATE_KEY))
         {
             Log.Info("Load game data");
-            LoadGameData(GameDataKey);
+            LoadGameData(Constants.CURRENT_GAMESTATE_KEY);
             return;
         }
 
@@ -105,7 +104,7 @@ public sealed class PersistanceManager
     public void SaveGameData()
     {
         Log.Info("Serialize game state");
-        SettingsStore.Current.SetString(GameDataKey, XmlRecordSerializer<GameData>.Write(GameData));
+        SettingsStore.Current.SetString(Constants.CURRENT_GAMESTATE_KEY, XmlRecordSerializer<GameData>.Write(GameData));
     }
 
     /// <summary>Forgets the instance so that each test starts as a fresh process would.</summary>
