@@ -11,48 +11,45 @@ internal static class ContactDispatcher
             case PhysicsEventKind.CollisionExit:
                 bool enter = e.Kind == PhysicsEventKind.CollisionEnter;
                 // The recorded normal points from A to B and the velocity is B's minus A's: flip both for A.
-                NotifyCollision(e.A.GameObject, new Collision2D(e.B, e.A, -e.Normal, e.RelativeVelocity, e.Point), enter);
-                NotifyCollision(e.B.GameObject, new Collision2D(e.A, e.B, e.Normal, -e.RelativeVelocity, e.Point), enter);
+                Notify(e.A.GameObject, new Collision2D(e.B, e.A, -e.Normal, e.RelativeVelocity, e.Point), enter, CallCollision);
+                Notify(e.B.GameObject, new Collision2D(e.A, e.B, e.Normal, -e.RelativeVelocity, e.Point), enter, CallCollision);
                 break;
             case PhysicsEventKind.TriggerEnter:
             case PhysicsEventKind.TriggerExit:
                 bool entered = e.Kind == PhysicsEventKind.TriggerEnter;
-                NotifyTrigger(e.A.GameObject, e.B, entered);
-                NotifyTrigger(e.B.GameObject, e.A, entered);
+                Notify(e.A.GameObject, e.B, entered, CallTrigger);
+                Notify(e.B.GameObject, e.A, entered, CallTrigger);
                 break;
         }
     }
 
-    private static void NotifyCollision(GameObject target, Collision2D collision, bool enter)
+    private static readonly Action<ICollisionListener2D, Collision2D, bool> CallCollision = static (listener, collision, enter) =>
     {
-        if (!target.ActiveInHierarchy)
+        if (enter)
         {
-            return;
+            listener.OnCollisionEnter2D(collision);
         }
-        var components = target.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        else
         {
-            var component = components[i];
-            if (component is ICollisionListener2D && component.IsActiveAndEnabled)
-            {
-                target.Scene.Guard(component, (collision, enter), static (c, state) =>
-                {
-                    var listener = (ICollisionListener2D)c;
-                    if (state.enter)
-                    {
-                        listener.OnCollisionEnter2D(state.collision);
-                    }
-                    else
-                    {
-                        listener.OnCollisionExit2D(state.collision);
-                    }
-                });
-            }
+            listener.OnCollisionExit2D(collision);
         }
-    }
+    };
 
-    private static void NotifyTrigger(GameObject target, Collider2D other, bool enter)
+    private static readonly Action<ITriggerListener2D, Collider2D, bool> CallTrigger = static (listener, other, enter) =>
+    {
+        if (enter)
+        {
+            listener.OnTriggerEnter2D(other);
+        }
+        else
+        {
+            listener.OnTriggerExit2D(other);
+        }
+    };
+
+    /// <summary>Calls every active listener of the object; a listener may change the object's components meanwhile.</summary>
+    private static void Notify<TListener, TArgument>(GameObject target, TArgument argument, bool enter, Action<TListener, TArgument, bool> call)
+        where TListener : class
     {
         if (!target.ActiveInHierarchy)
         {
@@ -63,20 +60,9 @@ internal static class ContactDispatcher
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (component is ITriggerListener2D && component.IsActiveAndEnabled)
+            if (component is TListener && component.IsActiveAndEnabled)
             {
-                target.Scene.Guard(component, (other, enter), static (c, state) =>
-                {
-                    var listener = (ITriggerListener2D)c;
-                    if (state.enter)
-                    {
-                        listener.OnTriggerEnter2D(state.other);
-                    }
-                    else
-                    {
-                        listener.OnTriggerExit2D(state.other);
-                    }
-                });
+                target.Scene.Guard(component, (argument, enter, call), static (c, state) => state.call((TListener)(object)c, state.argument, state.enter));
             }
         }
     }
