@@ -292,14 +292,32 @@ internal sealed class TrevasseWindow : Game
             {
                 Directory.CreateDirectory(folder);
             }
+            using var opaque = OpaqueCopy(_frame);
             using var stream = File.Create(file);
-            _frame.SaveAsPng(stream, _frame.Width, _frame.Height);
+            opaque.SaveAsPng(stream, opaque.Width, opaque.Height);
             Log.Info($"Screenshot written to {file}");
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Screenshot {file} could not be written: {fault.Message}");
         }
+    }
+
+    /// <summary>
+    /// The frame with every pixel opaque: blending leaves alpha below 1 where translucent things were drawn,
+    /// which is invisible in the window but shows as stray marks in image viewers.
+    /// </summary>
+    private static Texture2D OpaqueCopy(RenderTarget2D frame)
+    {
+        var pixels = new Microsoft.Xna.Framework.Color[frame.Width * frame.Height];
+        frame.GetData(pixels);
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            pixels[i].A = byte.MaxValue;
+        }
+        var copy = new Texture2D(frame.GraphicsDevice, frame.Width, frame.Height);
+        copy.SetData(pixels);
+        return copy;
     }
 
     /// <summary>A new file in the user's pictures folder, else in the local data folder.</summary>
