@@ -331,7 +331,7 @@ public sealed class Scene
 
     private void RunPhase(CallbackList list, Action<Component> call)
     {
-        // New components are appended during the pass; they have not started and are skipped until they do.
+        list.MergePending();
         for (int i = 0; i < list.Count; i++)
         {
             var component = list[i];

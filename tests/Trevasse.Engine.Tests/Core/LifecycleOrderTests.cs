@@ -193,4 +193,30 @@ public sealed class LifecycleOrderTests
         engine.Frames(1);
         Assert.Equal(new[] { "early start", "plain start", "late start", "early update", "plain update", "late update" }, Calls);
     }
+
+    private sealed class Spawner : Component
+    {
+        public int Updates;
+
+        protected internal override void Update()
+        {
+            Updates++;
+            if (Updates == 2)
+            {
+                // Created mid-pass with an earlier order than this component.
+                Scene.CreateObject("Early").AddComponent<Early>();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_component_created_during_a_pass_never_makes_another_run_twice()
+    {
+        Calls.Clear();
+        var engine = new EngineFixture();
+        var spawner = engine.Scene.CreateObject("Spawner").AddComponent<Spawner>();
+        engine.Frames(3);
+        Assert.Equal(3, spawner.Updates);
+        Assert.Equal(new[] { "early start", "early update" }, Calls);
+    }
 }
