@@ -45,9 +45,11 @@ public sealed class RunEndToEndTests
         var complete = Assert.Single(HeadlessRun.Events(report, "LevelComplete"));
         Assert.Equal("1", (string?)complete["values"]!["Count"]);
 
+        // The record keeps the level complete and counted once; the new process waits in the ready state.
         var restarted = run.Run(1);
         Assert.Equal(1, (int)restarted["completionCount"]!);
-        Assert.False((bool)restarted["levelComplete"]!);
+        Assert.True((bool)restarted["levelComplete"]!);
+        Assert.Equal("ReadyState", (string?)restarted["state"]);
     }
 
     private static string[] Script(string name) => File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "EndToEnd", name));

@@ -68,6 +68,7 @@ internal sealed class AutopilotFlight
                 {
                     run.Move(pilot.Choose(eyes.Look()));
                 }
+                run.EndScript();
                 break;
             }
             run.Move(pilot.Choose(view));

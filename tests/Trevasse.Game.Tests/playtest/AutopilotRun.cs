@@ -74,6 +74,18 @@ internal sealed class AutopilotRun : IDisposable
         RunFrame();
     }
 
+    /// <summary>
+    /// Closes the script with the pointer where it is, at the next frame's time: the replay then knows how long the
+    /// recorded run lasted, although the thumb may have held still for its last seconds.
+    /// </summary>
+    public void EndScript()
+    {
+        if (_lastMove is not null)
+        {
+            _script.Add($"{FrameTime()} move {_lastMove}");
+        }
+    }
+
     public float PointerHeight(float factor)
     {
         var manager = Fixture.Manager;
