@@ -43,34 +43,15 @@ internal sealed class AutopilotRun : IDisposable
 
     public void Move(float factor) => Apply("move", factor);
 
-    public void Release() => Apply("release", null);
-
-    public void Key(string key)
-    {
-        Add($"{FrameTime()} key {key}");
-        RunFrame();
-    }
-
     /// <summary>Moves the pointer to a height factor of the input surface (0 full crouch, 1 full stretch) for the next frame.</summary>
-    private void Apply(string action, float? factor)
+    private void Apply(string action, float factor)
     {
-        string line;
-        if (factor is { } f)
+        var position = string.Format(CultureInfo.InvariantCulture, "{0:0} {1:0.###}", PointerX, PointerHeight(factor));
+        if (action != "move" || position != _lastMove)
         {
-            var position = string.Format(CultureInfo.InvariantCulture, "{0:0} {1:0.###}", PointerX, PointerHeight(f));
-            if (action == "move" && position == _lastMove)
-            {
-                RunFrame();
-                return;
-            }
             _lastMove = position;
-            line = $"{FrameTime()} {action} {position}";
+            Add($"{FrameTime()} {action} {position}");
         }
-        else
-        {
-            line = $"{FrameTime()} {action}";
-        }
-        Add(line);
         RunFrame();
     }
 

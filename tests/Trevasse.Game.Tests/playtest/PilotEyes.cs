@@ -42,18 +42,15 @@ internal sealed class PilotEyes
         var skier = _game.Skier;
         var shift = Shift;
         var foot = skier.FootBody.Position - shift;
-        var com = new Vector2(skier.CenterOfMassTransform.Position.X, skier.CenterOfMassTransform.Position.Y) - shift;
         return new PilotView(
             _game.Loop.Clock.Time,
             foot,
             skier.FootBody.Velocity,
-            com,
             skier.TorsoBody.Rotation,
             skier.FootBody.Rotation,
             skier.TorsoBody.AngularVelocity,
             skier.IsSkiTouching,
             skier.IsBodyTouching,
-            skier.IsBroken,
             skier._skiInAirDuration,
             Profile.HeightAt(foot.X),
             SlopeAngleAt(foot.X));

@@ -5,13 +5,11 @@ internal readonly record struct PilotView(
     float Time,
     Vector2 Foot,
     Vector2 Velocity,
-    Vector2 CenterOfMass,
     float TorsoRotation,
     float FootRotation,
     float TorsoSpin,
     bool SkiTouching,
     bool BodyTouching,
-    bool Broken,
     float SkiInAir,
     float SlopeHeight,
     float SlopeAngle)
