@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace Trevasse.Game.Tests.Playtest;
+
+/// <summary>One autopilot run from the press in the ready state to the snow bank or the first fall, with what it measured.</summary>
+internal sealed class AutopilotFlight
+{
+    /// <summary>The thumb presses in the middle of the band to start the run.</summary>
+    private const float StartHeight = 0.5f;
+
+    /// <summary>Flights shorter than this are hops over rollers, not jumps.</summary>
+    private const float JumpSeconds = 0.5f;
+
+    public bool Completed { get; private set; }
+
+    public bool BodyTouched { get; private set; }
+
+    public float FellAt { get; private set; }
+
+    public float Distance { get; private set; }
+
+    public float TopSpeed { get; private set; }
+
+    public float LongestAir { get; private set; }
+
+    public int Jumps { get; private set; }
+
+    public int FrontFlips { get; private set; }
+
+    public int BackFlips { get; private set; }
+
+    public float RunSeconds { get; private set; }
+
+    public static AutopilotFlight Fly(AutopilotRun run, string plan, int maximumFrames, int framesAfterCompletion)
+    {
+        run.WaitForReady();
+        var eyes = new PilotEyes(run.Fixture);
+        var pilot = new AutopilotPlan(eyes, Gravity, plan);
+        var flight = new AutopilotFlight();
+        run.Press(StartHeight);
+        float startTime = run.Fixture.Loop.Clock.Time;
+        float air = 0f;
+        for (int i = 0; i < maximumFrames; i++)
+        {
+            var view = eyes.Look();
+            if (view.BodyTouching)
+            {
+                flight.BodyTouched = true;
+                flight.FellAt = view.Foot.X;
+                break;
+            }
+            flight.TopSpeed = MathF.Max(flight.TopSpeed, view.Speed);
+            if (!view.SkiTouching)
+            {
+                air = view.SkiInAir;
+            }
+            else if (air > 0f)
+            {
+                flight.LongestAir = MathF.Max(flight.LongestAir, air);
+                flight.Jumps += air > JumpSeconds ? 1 : 0;
+                air = 0f;
+            }
+            if (run.Fixture.State is CompleteState)
+            {
+                flight.Completed = true;
+                flight.RunSeconds = view.Time - startTime;
+                for (int j = 0; j < framesAfterCompletion; j++)
+                {
+                    run.Move(pilot.Choose(eyes.Look()));
+                }
+                run.EndScript();
+                break;
+            }
+            run.Move(pilot.Choose(view));
+        }
+        var skier = run.Fixture.Skier;
+        flight.FrontFlips = skier.FrontFlips;
+        flight.BackFlips = skier.BackFlips;
+        flight.Distance = skier.CenterOfMassTransform.Position.X - run.Fixture.Manager.TotalShift.X;
+        return flight;
+    }
+
+    /// <summary>The level's gravity, which the pilot's flight prediction uses.</summary>
+    public const float Gravity = 9.81f;
+
+    public string Summary() => string.Format(CultureInfo.InvariantCulture,
+        "distance {0:0}, {1:0.0} s of game time, top speed {2:0.0} units/s, {3} jumps of more than {4} s, longest {5:0.00} s in the air, {6} front flips, {7} back flips",
+        Distance, RunSeconds, TopSpeed, Jumps, JumpSeconds, LongestAir, FrontFlips, BackFlips);
+}

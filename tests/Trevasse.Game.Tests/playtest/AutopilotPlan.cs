@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Reflection;
+
+namespace Trevasse.Game.Tests.Playtest;
+
+/// <summary>
+/// The pilot's settings along the slope, as a player learns each jump: from each start x on, one set of
+/// <see cref="SkierAutopilot"/> settings. A new stretch takes over only with the skis on the snow, so one flight
+/// is flown by one set. Written "X|Name=value,Name=value;X|...".
+/// </summary>
+internal sealed class AutopilotPlan
+{
+    private readonly List<(float StartX, SkierAutopilot Pilot)> _stretches = new();
+    private int _active;
+
+    public AutopilotPlan(PilotEyes eyes, float gravity, string plan)
+    {
+        foreach (var stretch in plan.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = stretch.Split('|');
+            var pilot = new SkierAutopilot(eyes, gravity);
+            if (parts.Length > 1)
+            {
+                foreach (var setting in parts[1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                {
+                    var nameValue = setting.Split('=');
+                    var property = typeof(SkierAutopilot).GetProperty(nameValue[0], BindingFlags.Public | BindingFlags.Instance)
+                        ?? throw new ArgumentException($"No autopilot setting '{nameValue[0]}'.");
+                    property.SetValue(pilot, float.Parse(nameValue[1], CultureInfo.InvariantCulture));
+                }
+            }
+            _stretches.Add((float.Parse(parts[0], CultureInfo.InvariantCulture), pilot));
+        }
+        _stretches.Sort((a, b) => a.StartX.CompareTo(b.StartX));
+    }
+
+    public SkierAutopilot Active => _stretches[_active].Pilot;
+
+    public float Choose(PilotView view)
+    {
+        if (view.SkiTouching)
+        {
+            while (_active + 1 < _stretches.Count && view.Foot.X >= _stretches[_active + 1].StartX)
+            {
+                _active++;
+            }
+        }
+        float height = 0f;
+        for (int i = 0; i < _stretches.Count; i++)
+        {
+            float choice = _stretches[i].Pilot.Choose(view);
+            if (i == _active)
+            {
+                height = choice;
+            }
+        }
+        return height;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Trevasse.Game.Tests.Playtest;
+
+/// <summary>Reads the skier and the slope profile for the pilot, undoing any world shift.</summary>
+internal sealed class PilotEyes
+{
+    private const float SlopeSampleHalfWidth = 1.5f;
+
+    private readonly GameSceneFixture _game;
+
+    public PilotEyes(GameSceneFixture game)
+    {
+        _game = game;
+        Profile = new SlopeProfile(game.Manager.BezierCurveManager);
+        Lips = Profile.Lips();
+        Lips.Sort((a, b) => a.Point.X.CompareTo(b.Point.X));
+    }
+
+    public SlopeProfile Profile { get; }
+
+    public List<(Vector3 Point, float Angle)> Lips { get; }
+
+    public Vector2 Shift => _game.Manager.TotalShift;
+
+    public float SlopeAngleAt(float x) =>
+        MathF.Atan2(Profile.HeightAt(x + SlopeSampleHalfWidth) - Profile.HeightAt(x - SlopeSampleHalfWidth), 2f * SlopeSampleHalfWidth) * 180f / MathF.PI;
+
+    /// <summary>The next lip ahead of x, or null past the last one.</summary>
+    public (Vector3 Point, float Angle)? NextLip(float x)
+    {
+        foreach (var lip in Lips)
+        {
+            if (lip.Point.X > x)
+            {
+                return lip;
+            }
+        }
+        return null;
+    }
+
+    public PilotView Look()
+    {
+        var skier = _game.Skier;
+        var shift = Shift;
+        var foot = skier.FootBody.Position - shift;
+        return new PilotView(
+            _game.Loop.Clock.Time,
+            foot,
+            skier.FootBody.Velocity,
+            skier.TorsoBody.Rotation,
+            skier.FootBody.Rotation,
+            skier.TorsoBody.AngularVelocity,
+            skier.IsSkiTouching,
+            skier.IsBodyTouching,
+            skier._skiInAirDuration,
+            Profile.HeightAt(foot.X),
+            SlopeAngleAt(foot.X));
+    }
+}

@@ -1,0 +1,101 @@
+#!/usr/bin/env python3
+"""Searches an autopilot plan for the first level, stretch by stretch, as a player learns a slope jump by jump.
+
+Each trial runs the PlanTrial test with a plan in TREVASSE_PLAN_TRIAL and reads where the skier fell. For each
+stretch it tries random pilot settings (the stretches before it fixed), keeps the one that gets furthest, and
+starts the next stretch a little before that fall; when no setting gets past a fall, it flies the stretch before
+differently. The plan it prints (the line "PLAN ...") goes into Level1Plan.cs.
+
+    dotnet build tests/Trevasse.Game.Tests && python3 tests/Trevasse.Game.Tests/playtest/search_plan.py [seed]
+
+Environment: N (trials per stretch, default 16), PREFIX (stretches to keep, ';'-separated) and START (x of the first
+stretch to search) resume a search.
+"""
+import concurrent.futures
+import os
+import random
+import re
+import subprocess
+import sys
+
+PROJECT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..')
+PARALLEL = 8
+FALL_BACK = 80
+LEAST_PROGRESS = 60
+
+
+def trial(plan):
+    env = dict(os.environ, TREVASSE_PLAN_TRIAL=plan)
+    out = subprocess.run(['dotnet', 'test', PROJECT, '--no-build', '--filter', 'FullyQualifiedName~PlanTrial',
+                          '--logger', 'console;verbosity=detailed'], env=env, capture_output=True, text=True).stdout
+    if 'COMPLETE' in out:
+        return float('inf')
+    fell = re.search(r'FELL x=(-?[0-9.]+)', out)
+    return float(fell.group(1)) if fell else 0.0
+
+
+def settings():
+    s = {}
+    if random.random() < 0.5:
+        s['SimpleLookAhead'] = random.choice([0.3, 0.5, 0.8])
+        s['AirGain'] = round(random.uniform(-0.04, 0.03), 3)
+        s['LowestInAir'] = round(random.uniform(0, 0.3), 2)
+        s['HighestInAir'] = round(random.uniform(0.7, 1), 2)
+    else:
+        s['SpinLookAhead'] = random.choice([0, 1, 2])
+        s['SteeringSpin'] = random.choice([5, 10, 20, 30, 40])
+        s['MaximumChangePerSecond'] = random.choice([1.5, 3, 5])
+        s['LandingWindow'] = random.choice([0.2, 0.3, 0.4, 0.5])
+        s['LowestInAir'] = round(random.uniform(0, 0.35), 2)
+        s['HighestInAir'] = round(random.uniform(0.75, 1), 2)
+        s['LandingLean'] = random.choice([-10, 0, 10, 20])
+    s['Cruise'] = round(random.uniform(0.4, 0.6), 2)
+    s['AirborneAfter'] = random.choice([0.05, 0.15, 0.3])
+    if random.random() < 0.5:
+        s['CrouchBeforeLip'] = 0
+    else:
+        s['CrouchBeforeLip'] = random.choice([8, 12, 18])
+        s['Crouch'] = round(random.uniform(0.1, 0.5), 2)
+        s['PopBeforeLip'] = random.choice([0, 1, 2, 4])
+        s['Pop'] = round(random.uniform(0.6, 1), 2)
+    if random.random() < 0.5:
+        s['RecoverSeconds'] = random.choice([0.2, 0.4, 0.6])
+        s['RecoverHeight'] = round(random.uniform(0.3, 0.7), 2)
+    return s
+
+
+def stretch(x, s):
+    return f"{x}|" + ",".join(f"{k}={v}" for k, v in s.items())
+
+
+def main():
+    random.seed(int(sys.argv[1]) if len(sys.argv) > 1 else 1)
+    base = int(os.environ.get('N', '16'))
+    fixed = [p for p in os.environ.get('PREFIX', '').split(';') if p]
+    start = int(os.environ.get('START', '0'))
+    count = base
+    while True:
+        candidates = [stretch(start, settings()) for _ in range(count)]
+        with concurrent.futures.ThreadPoolExecutor(PARALLEL) as pool:
+            reached = list(pool.map(lambda c: trial(';'.join(fixed + [c])), candidates))
+        best = max(range(count), key=lambda i: reached[i])
+        print(f"stretch from {start}: best reached {reached[best]:.0f}", flush=True)
+        if reached[best] == float('inf'):
+            print("PLAN " + ';'.join(fixed + [candidates[best]]), flush=True)
+            return
+        if reached[best] < start + LEAST_PROGRESS:
+            if count < 2 * base:
+                count *= 2
+                continue
+            last = fixed.pop()
+            start = max(0, int(float(last.split('|')[0])) - 100)
+            count = base
+            continue
+        fixed.append(candidates[best])
+        start = int(max(start + LEAST_PROGRESS, reached[best] - FALL_BACK))
+        count = base
+        print("PLAN " + ';'.join(fixed), flush=True)
+
+
+if __name__ == '__main__':
+    main()
