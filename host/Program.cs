@@ -43,7 +43,7 @@ public static class Program
             else
             {
                 // The window creates the scene once it knows its own size and density.
-                using var window = new TrevasseWindow(session, options, desktop.FrameStatistics, CreateScene);
+                using var window = new TrevasseWindow(session, options, desktop, CreateScene);
                 window.Run();
             }
             GameBootstrap.StopServices();

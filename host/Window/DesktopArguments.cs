@@ -4,15 +4,17 @@ namespace Trevasse.Desktop;
 
 /// <summary>
 /// The arguments only this executable reads, taken out before the shared command line is parsed:
-/// "--scene RESOURCE" plays another content scene (the demonstration, for one), and "--frame-stats"
-/// prints the window's frame times at exit.
+/// "--scene RESOURCE" plays another content scene (the demonstration, for one), "--frame-stats"
+/// prints the window's frame times at exit, and "--exact-frames" makes every window frame count exactly
+/// 1/60 s, as headless frames do, so a recorded script replays the very same run on screen.
 /// </summary>
 internal sealed class DesktopArguments
 {
-    private DesktopArguments(string? scenePath, bool frameStatistics, List<string> rest)
+    private DesktopArguments(string? scenePath, bool frameStatistics, bool exactFrames, List<string> rest)
     {
         ScenePath = scenePath;
         FrameStatistics = frameStatistics;
+        ExactFrames = exactFrames;
         EngineArguments = rest;
     }
 
@@ -20,11 +22,14 @@ internal sealed class DesktopArguments
         """
           --scene RESOURCE        play another content scene, such as Demo/Demo
           --frame-stats           window: print the median and 99th percentile frame time at exit
+          --exact-frames          window: every frame counts exactly 1/60 s, so scripted input replays exactly
         """;
 
     public string? ScenePath { get; }
 
     public bool FrameStatistics { get; }
+
+    public bool ExactFrames { get; }
 
     public IReadOnlyList<string> EngineArguments { get; }
 
@@ -32,6 +37,7 @@ internal sealed class DesktopArguments
     {
         string? scene = null;
         bool frameStatistics = false;
+        bool exactFrames = false;
         var rest = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
@@ -47,11 +53,14 @@ internal sealed class DesktopArguments
                 case "--frame-stats":
                     frameStatistics = true;
                     break;
+                case "--exact-frames":
+                    exactFrames = true;
+                    break;
                 default:
                     rest.Add(args[i]);
                     break;
             }
         }
-        return new DesktopArguments(scene, frameStatistics, rest);
+        return new DesktopArguments(scene, frameStatistics, exactFrames, rest);
     }
 }

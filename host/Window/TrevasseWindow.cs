@@ -38,18 +38,20 @@ internal sealed class TrevasseWindow : Game
     private bool _resizing;
     private bool _hasFrame;
     private bool _finished;
+    private readonly bool _exactFrames;
     private Point _windowedSize;
     private volatile bool _closeAsked;
     private readonly PosixSignalRegistration _interrupt;
     private readonly PosixSignalRegistration _terminate;
 
-    public TrevasseWindow(RunSession session, CommandLineOptions options, bool frameStatistics, Func<Scene> createScene)
+    public TrevasseWindow(RunSession session, CommandLineOptions options, DesktopArguments desktop, Func<Scene> createScene)
     {
         _session = session;
         _loop = session.Loop;
         _options = options;
         _createScene = createScene;
-        _frameTimes = frameStatistics ? new FrameTimes() : null;
+        _frameTimes = desktop.FrameStatistics ? new FrameTimes() : null;
+        _exactFrames = desktop.ExactFrames;
         _drawFrame = DrawFrame;
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
@@ -105,7 +107,7 @@ internal sealed class TrevasseWindow : Game
             return;
         }
         double frameStart = WaitForFrameStart();
-        double realDelta = _previousFrameStart < 0 ? 1.0 / TargetFrameRate : frameStart - _previousFrameStart;
+        double realDelta = _previousFrameStart < 0 || _exactFrames ? 1.0 / TargetFrameRate : frameStart - _previousFrameStart;
         _previousFrameStart = frameStart;
         FollowWindowSize();
         _loop.Screen.HasFocus = IsActive;

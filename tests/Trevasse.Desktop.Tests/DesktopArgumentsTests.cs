@@ -7,10 +7,11 @@ public sealed class DesktopArgumentsTests
     [Fact]
     public void The_window_options_are_taken_out_and_the_rest_is_left_in_order()
     {
-        var split = DesktopArguments.Split(new[] { "--seconds", "3", "--scene", "Demo/Demo", "--frame-stats", "--screenshot", "a.png" });
+        var split = DesktopArguments.Split(new[] { "--seconds", "3", "--scene", "Demo/Demo", "--frame-stats", "--exact-frames", "--screenshot", "a.png" });
 
         Assert.Equal("Demo/Demo", split.ScenePath);
         Assert.True(split.FrameStatistics);
+        Assert.True(split.ExactFrames);
         Assert.Equal(new[] { "--seconds", "3", "--screenshot", "a.png" }, split.EngineArguments);
     }
 
