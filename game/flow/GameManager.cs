@@ -154,6 +154,9 @@ public sealed partial class GameManager : Component
 
     protected override void FixedUpdate() => StateMachine.FixedUpdate();
 
+    /// <summary>How far the skier has come along the slope; world shifts do not change it.</summary>
+    public float DistanceTravelled => SkierController.CenterOfMassTransform.Position.X - TotalShift.X;
+
     /// <summary>A pointer height in pixels at the given fraction of the input surface.</summary>
     public float GetInputSurfaceValue(float factor) =>
         InputSurfaceMin.Y + (InputSurfaceMax.Y - InputSurfaceMin.Y) * EngineMath.Clamp01(factor);

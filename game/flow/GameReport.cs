@@ -9,7 +9,7 @@ public static class GameReport
     public static void Register()
     {
         RunReport.AddField("state", () => GameManager.Instance?.StateMachine?.CurrentState?.GetType().Name);
-        RunReport.AddField("distance", () => Skier() is { } skier ? skier.CenterOfMassTransform.Position.X - GameManager.Instance.TotalShift.X : null);
+        RunReport.AddField("distance", () => Skier() is null ? null : GameManager.Instance.DistanceTravelled);
         RunReport.AddField("bestScore", () => Level()?.BestScore);
         RunReport.AddField("frontFlips", () => Skier()?.FrontFlips);
         RunReport.AddField("backFlips", () => Skier()?.BackFlips);

@@ -101,7 +101,7 @@ public sealed class PlayState : State<GameManager>
     public override void Exit()
     {
         var level = PersistanceManager.Instance.CurrentLevel;
-        float distance = DistanceTravelled();
+        float distance = _stateManager.DistanceTravelled;
         if (distance > level.BestScore)
         {
             level.BestScore = distance;
@@ -140,10 +140,6 @@ public sealed class PlayState : State<GameManager>
         manager.ShowResetButton(true);
     }
 
-    /// <summary>Distance along the slope; world shifts do not change it.</summary>
-    private float DistanceTravelled() =>
-        _stateManager.SkierController.CenterOfMassTransform.Position.X - _stateManager.TotalShift.X;
-
     private void UpdateSun(float shiftedX)
     {
         var level = PersistanceManager.Instance.CurrentLevel;
@@ -151,7 +147,7 @@ public sealed class PlayState : State<GameManager>
         {
             _stateManager.SunSpriteRender.Color = Color.White;
         }
-        else if (DistanceTravelled() > level.BestScore)
+        else if (_stateManager.DistanceTravelled > level.BestScore)
         {
             _stateManager.SunSpriteRender.Color = _stateManager.DistanceColorChanger.GetSecondaryColorAtDistance(shiftedX);
         }

@@ -17,7 +17,7 @@ public sealed class ResetState : State<GameManager>
         Time.timeScale = Constants.TIME_SCALE;
         if (!manager.IsLevelComplete)
         {
-            float distance = manager.SkierController.CenterOfMassTransform.Position.X - manager.TotalShift.X;
+            float distance = manager.DistanceTravelled;
             string distanceText = distance.ToString(CultureInfo.InvariantCulture);
             Analytics.CustomEvent("SkiRunAttempt", new Dictionary<string, string>
             {
