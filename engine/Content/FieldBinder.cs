@@ -253,6 +253,4 @@ internal static class FieldBinder
         }
         return null;
     }
-
-    internal static string Invariant(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -34,28 +34,10 @@ internal sealed class ObjectBuilder
         else
         {
             var name = json.TryGetProperty("name", out var n) ? n.GetString()! : "GameObject";
-            gameObject = _scene.CreateObject(name, parent?.GameObject, active: parent is not null);
-            if (parent is null)
-            {
-                gameObject.ActivateSilently(false);
-            }
+            gameObject = CreateObject(name, parent);
         }
         var where = $"{source}: {gameObject.Path}";
-        ApplyPlacement(gameObject, json, where);
-        if (json.TryGetProperty("components", out var components))
-        {
-            foreach (var componentJson in components.EnumerateArray())
-            {
-                AddComponent(gameObject, componentJson, scope, where);
-            }
-        }
-        if (json.TryGetProperty("children", out var children))
-        {
-            foreach (var childJson in children.EnumerateArray())
-            {
-                Build(childJson, gameObject.Transform, scope, source);
-            }
-        }
+        BuildContents(gameObject, json, scope, source, where);
         if (json.TryGetProperty("set", out var overrides))
         {
             foreach (var entry in overrides.EnumerateObject())
@@ -72,30 +54,41 @@ internal sealed class ObjectBuilder
     {
         var root = template.Root;
         var name = root.TryGetProperty("name", out var n) ? n.GetString()! : template.Path;
+        var gameObject = CreateObject(name, parent);
+        CheckKeys(root, template.Path);
+        BuildContents(gameObject, root, ReferenceScope.ForTemplate(gameObject, template.Path), template.Path, $"{template.Path}: {name}");
+        return gameObject;
+    }
+
+    /// <summary>A new object below <paramref name="parent"/>; a new root stays inactive until the whole file is built.</summary>
+    private GameObject CreateObject(string name, Transform? parent)
+    {
         var gameObject = _scene.CreateObject(name, parent?.GameObject, active: parent is not null);
         if (parent is null)
         {
             gameObject.ActivateSilently(false);
         }
-        var scope = ReferenceScope.ForTemplate(gameObject, template.Path);
-        var where = $"{template.Path}: {name}";
-        CheckKeys(root, template.Path);
-        ApplyPlacement(gameObject, root, where);
-        if (root.TryGetProperty("components", out var components))
+        return gameObject;
+    }
+
+    /// <summary>An entry's placement, components and children.</summary>
+    private void BuildContents(GameObject gameObject, JsonElement json, ReferenceScope scope, string source, string where)
+    {
+        ApplyPlacement(gameObject, json, where);
+        if (json.TryGetProperty("components", out var components))
         {
             foreach (var componentJson in components.EnumerateArray())
             {
                 AddComponent(gameObject, componentJson, scope, where);
             }
         }
-        if (root.TryGetProperty("children", out var children))
+        if (json.TryGetProperty("children", out var children))
         {
             foreach (var childJson in children.EnumerateArray())
             {
-                Build(childJson, gameObject.Transform, scope, template.Path);
+                Build(childJson, gameObject.Transform, scope, source);
             }
         }
-        return gameObject;
     }
 
     public void BindAll()
