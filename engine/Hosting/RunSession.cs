@@ -1,8 +1,10 @@
+using System.Diagnostics;
+
 namespace Trevasse.Engine;
 
 /// <summary>
 /// What every host does around the loop: plays scripted input, stops after --seconds, measures the managed
-/// allocation of the run's second half, and writes the report at the end.
+/// allocation and the simulation speed of the run's second half, and writes the report at the end.
 /// </summary>
 public sealed class RunSession
 {
@@ -15,6 +17,8 @@ public sealed class RunSession
     private readonly long _measureFromFrame;
     private long _bytesAtMeasureStart = -1;
     private long _framesAtMeasureStart;
+    private double _realTimeAtMeasureStart;
+    private long _wallTicksAtMeasureStart;
 
     public RunSession(GameLoop loop, CommandLineOptions options)
     {
@@ -38,6 +42,8 @@ public sealed class RunSession
         {
             _bytesAtMeasureStart = GC.GetAllocatedBytesForCurrentThread();
             _framesAtMeasureStart = _loop.Clock.FrameCount;
+            _realTimeAtMeasureStart = _loop.Clock.RealTime;
+            _wallTicksAtMeasureStart = Stopwatch.GetTimestamp();
         }
         _loop.RunFrame(realDeltaSeconds, draw);
     }
@@ -46,12 +52,15 @@ public sealed class RunSession
     {
         var clock = _loop.Clock;
         double perFrame = 0;
+        double speed = 0;
         long measuredFrames = clock.FrameCount - _framesAtMeasureStart;
         if (_bytesAtMeasureStart >= 0 && measuredFrames > 0)
         {
             perFrame = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtMeasureStart) / (double)measuredFrames;
+            double wallSeconds = Stopwatch.GetElapsedTime(_wallTicksAtMeasureStart).TotalSeconds;
+            speed = wallSeconds > 0 ? (clock.RealTime - _realTimeAtMeasureStart) / wallSeconds : 0;
         }
-        return new RunStatistics(clock.FrameCount, clock.RealTime, clock.Time, _loop.PhysicsSteps, perFrame);
+        return new RunStatistics(clock.FrameCount, clock.RealTime, clock.Time, _loop.PhysicsSteps, perFrame, speed);
     }
 
     /// <summary>Writes the report when one was asked for.</summary>
