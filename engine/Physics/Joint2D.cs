@@ -62,7 +62,7 @@ public abstract class Joint2D : Component
         {
             CreateJoint();
         }
-        Joint!.Enabled = true;
+        SwitchJoint(true);
         WakeBodies();
     }
 
@@ -70,7 +70,7 @@ public abstract class Joint2D : Component
     {
         if (Joint is not null)
         {
-            Joint.Enabled = false;
+            SwitchJoint(false);
             WakeBodies();
         }
     }
@@ -79,6 +79,9 @@ public abstract class Joint2D : Component
 
     /// <summary>Builds the library joint between two bodies whose poses match their objects.</summary>
     private protected abstract Joint BuildJoint(Body own, Body connected, bool connectedIsWorld);
+
+    /// <summary>Switches the library joint with the component.</summary>
+    private protected virtual void SwitchJoint(bool on) => Joint!.Enabled = on;
 
     private protected virtual void OnJointCreated()
     {

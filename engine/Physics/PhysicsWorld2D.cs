@@ -100,7 +100,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         }
         for (int i = 0; i < _relativeJoints.Count; i++)
         {
-            _relativeJoints[i].BeforeStep();
+            _relativeJoints[i].BeforeStep(deltaSeconds);
         }
         _world.Step(deltaSeconds, ref _iterations);
         for (int i = 0; i < _bodies.Count; i++)

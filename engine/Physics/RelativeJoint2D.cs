@@ -10,6 +10,14 @@ namespace Trevasse.Engine;
 /// 0 straight and 100 bent), and the error is always taken the short way round, so a target of −170
 /// reached from +170 turns 20 degrees, not 340.
 /// </summary>
+/// <remarks>
+/// A joint that holds only the angle (<see cref="MaxForce"/> 0) between two bodies that a switched-on
+/// <see cref="HingeJoint2D"/> on this object already pins together rides on that hinge: the hinge's motor,
+/// turning at the speed that removes <see cref="CorrectionScale"/> of the error in one step, is the same
+/// constraint as the library's motor joint without force, and one library joint per pivot instead of two
+/// halves the solver's work for a ragdoll (the library times every joint of every solver pass). When the
+/// hinge is switched off or gone the joint's own motor joint takes over from the next step on.
+/// </remarks>
 public sealed class RelativeJoint2D : Joint2D
 {
     public const float DefaultMaxForce = 10000f;
@@ -20,6 +28,10 @@ public sealed class RelativeJoint2D : Joint2D
     private float _maxTorque = DefaultMaxTorque;
     private float _correctionScale = DefaultCorrectionScale;
     private Vector2 _linearOffset;
+    private bool _switchedOn;
+
+    /// <summary>The hinge's library joint whose motor drives the angle instead of our motor joint; null while our own one does.</summary>
+    private RevoluteJoint? _carrier;
 
     /// <summary>Target angle, degrees: connected body rotation minus this body rotation.</summary>
     public float AngularOffset { get; set; }
@@ -67,6 +79,10 @@ public sealed class RelativeJoint2D : Joint2D
             {
                 Motor.MaxTorque = value;
             }
+            if (_carrier is not null)
+            {
+                _carrier.MaxMotorTorque = value;
+            }
         }
     }
 
@@ -105,21 +121,88 @@ public sealed class RelativeJoint2D : Joint2D
 
     private protected override void OnJointCreated() => World!.AddRelativeJoint(this);
 
-    private protected override void OnJointRemoved() => World!.RemoveRelativeJoint(this);
+    private protected override void OnJointRemoved()
+    {
+        Ride(null);
+        World!.RemoveRelativeJoint(this);
+    }
+
+    private protected override void SwitchJoint(bool on)
+    {
+        _switchedOn = on;
+        ApplySwitch();
+    }
 
     /// <summary>
-    /// Points the library's offset at the target the short way round: the current relative angle plus the
-    /// wrapped difference to the target, so the error the solver sees is never more than half a turn.
+    /// Chooses the carrier of the drive for the coming step and points it at the target the short way
+    /// round: the current relative angle plus the wrapped difference to the target, so the error the solver
+    /// sees is never more than half a turn.
     /// </summary>
-    internal void BeforeStep()
+    internal void BeforeStep(float stepSeconds)
     {
         var motor = Motor!;
-        if (!motor.Enabled)
+        Ride(_maxForce == 0f ? FindHinge(motor) : null);
+        if (!_switchedOn)
         {
             return;
         }
         float current = motor.BodyB.Rotation - motor.BodyA.Rotation;
-        float target = AetherConversions.ToRadians(AngularOffset);
-        motor.AngularOffset = current + AetherConversions.WrapRadians(target - current);
+        float error = AetherConversions.WrapRadians(AetherConversions.ToRadians(AngularOffset) - current);
+        if (_carrier is null)
+        {
+            motor.AngularOffset = current + error;
+            return;
+        }
+        // The motor's setter wakes the bodies; an unchanged speed must not keep a resting pair awake.
+        float speed = _correctionScale * error / stepSeconds;
+        if (_carrier.MotorSpeed != speed)
+        {
+            _carrier.MotorSpeed = speed;
+        }
+    }
+
+    /// <summary>The library joint of a switched-on hinge on this object that pins the same two bodies.</summary>
+    private RevoluteJoint? FindHinge(MotorJoint motor)
+    {
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is HingeJoint2D { Joint: RevoluteJoint revolute }
+                && revolute.Enabled
+                && revolute.BodyA == motor.BodyA
+                && revolute.BodyB == motor.BodyB)
+            {
+                return revolute;
+            }
+        }
+        return null;
+    }
+
+    private void Ride(RevoluteJoint? carrier)
+    {
+        if (carrier == _carrier)
+        {
+            return;
+        }
+        // A hinge that was removed took its library joint out of the world; leave that one alone.
+        if (_carrier?.World is not null)
+        {
+            _carrier.MotorEnabled = false;
+        }
+        _carrier = carrier;
+        if (carrier is not null)
+        {
+            carrier.MaxMotorTorque = _maxTorque;
+        }
+        ApplySwitch();
+    }
+
+    private void ApplySwitch()
+    {
+        Motor!.Enabled = _switchedOn && _carrier is null;
+        if (_carrier is not null && _carrier.MotorEnabled != _switchedOn)
+        {
+            _carrier.MotorEnabled = _switchedOn;
+        }
     }
 }
