@@ -77,7 +77,8 @@ internal sealed class TriggerOverlaps
                 {
                     _queryChild = fixture.Proxies[p].ChildIndex;
                     _queryProxyId = fixture.Proxies[p].ProxyId;
-                    var fatBounds = fixture.Proxies[p].AABB;
+                    // From the broad phase: the fixture's own copy of the bounds is not kept up to date.
+                    broadPhase.GetFatAABB(_queryProxyId, out var fatBounds);
                     broadPhase.Query(_onCandidate, ref fatBounds);
                 }
             }
