@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -18,6 +19,7 @@ public abstract class Collider2D : Component
     private readonly List<Fixture> _fixtures = new(3);
     private readonly List<float> _densityFactors = new(3);
     private readonly List<ShapePart> _parts = new(3);
+    private readonly List<DistanceProxy[]?> _distanceProxies = new(3);
     private float _density = 1f;
     private Vector2 _offset;
     private bool _isTrigger;
@@ -64,11 +66,13 @@ public abstract class Collider2D : Component
         get => _isTrigger;
         set
         {
-            _isTrigger = value;
-            foreach (var fixture in _fixtures)
+            if (_isTrigger == value)
             {
-                fixture.IsSensor = value;
+                return;
             }
+            _isTrigger = value;
+            // Anew, so that the contacts of a collider turned trigger end and overlaps are tracked as a trigger's.
+            Rebuild();
         }
     }
 
@@ -129,6 +133,30 @@ public abstract class Collider2D : Component
     protected internal override void OnDisable() => Detach();
 
     protected internal override void OnDestroy() => Detach();
+
+    /// <summary>The library fixtures of this collider while it is in the simulation.</summary>
+    internal IReadOnlyList<Fixture> Fixtures => _fixtures;
+
+    /// <summary>
+    /// The overlap test's form of one shape part (a chain edge is one part), built on first use and kept
+    /// while the collider stays in the simulation.
+    /// </summary>
+    internal DistanceProxy DistanceProxyOf(Fixture fixture, int child)
+    {
+        int index = _fixtures.IndexOf(fixture);
+        var proxies = _distanceProxies[index];
+        if (proxies is null)
+        {
+            var shape = fixture.Shape;
+            proxies = new DistanceProxy[shape.ChildCount];
+            for (int i = 0; i < proxies.Length; i++)
+            {
+                proxies[i] = new DistanceProxy(shape, i);
+            }
+            _distanceProxies[index] = proxies;
+        }
+        return proxies[child];
+    }
 
     /// <summary>The library shapes of this collider, in the body's space.</summary>
     internal abstract void BuildShapes(List<ShapePart> parts, in ColliderFrame frame);
@@ -227,6 +255,7 @@ public abstract class Collider2D : Component
             fixture.Restitution = _restitution;
             _fixtures.Add(fixture);
             _densityFactors.Add(part.DensityFactor);
+            _distanceProxies.Add(null);
         }
         _parts.Clear();
         Refilter();
@@ -258,6 +287,7 @@ public abstract class Collider2D : Component
         }
         _fixtures.Clear();
         _densityFactors.Clear();
+        _distanceProxies.Clear();
         _world!.RemoveCollider(this);
         GameObject.LayerChanged -= _layerChanged;
         var owner = AttachedRigidbody;

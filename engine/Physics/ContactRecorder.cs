@@ -4,8 +4,8 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 namespace Trevasse.Engine;
 
 /// <summary>
-/// Turns the physics library's per-shape contacts into one begin and one end per pair of colliders and
-/// queues them for delivery after the step. A chain edge collider is many shapes and a capsule is three,
+/// Turns the physics library's per-shape contacts of solid colliders into one begin and one end per pair
+/// of colliders and queues them for delivery after the step (the library makes no contacts for triggers). A chain edge collider is many shapes and a capsule is three,
 /// so a box sliding along the slope touches a new edge before it leaves the last one: counting open
 /// contacts per collider pair keeps that from reading as a landing at every edge.
 /// </summary>
@@ -14,11 +14,12 @@ internal sealed class ContactRecorder
     private const int InitialCapacity = 256;
 
     private readonly Dictionary<long, int> _openContacts = new(InitialCapacity);
-    private readonly List<PhysicsEvent> _pending = new(InitialCapacity);
+    private readonly PhysicsEventQueue _events;
 
-    public IReadOnlyList<PhysicsEvent> Pending => _pending;
-
-    public void Consume(int count) => _pending.RemoveRange(0, count);
+    public ContactRecorder(PhysicsEventQueue events)
+    {
+        _events = events;
+    }
 
     public bool OnBeginContact(Contact contact)
     {
@@ -26,24 +27,18 @@ internal sealed class ContactRecorder
         {
             return true;
         }
-        long key = PairKey(a, b);
+        long key = ColliderPair.KeyOf(a, b);
         _openContacts.TryGetValue(key, out int open);
         _openContacts[key] = open + 1;
         if (open > 0)
         {
             return true;
         }
-        bool trigger = a.IsTrigger || b.IsTrigger;
-        if (trigger)
-        {
-            _pending.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, a, b, default, default, default));
-            return true;
-        }
         contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
         var point = points[0];
         var velocityA = contact.FixtureA.Body.GetLinearVelocityFromWorldPoint(ref point);
         var velocityB = contact.FixtureB.Body.GetLinearVelocityFromWorldPoint(ref point);
-        _pending.Add(new PhysicsEvent(
+        _events.Add(new PhysicsEvent(
             PhysicsEventKind.CollisionEnter,
             a,
             b,
@@ -59,7 +54,7 @@ internal sealed class ContactRecorder
         {
             return;
         }
-        long key = PairKey(a, b);
+        long key = ColliderPair.KeyOf(a, b);
         if (!_openContacts.TryGetValue(key, out int open))
         {
             return;
@@ -70,8 +65,7 @@ internal sealed class ContactRecorder
             return;
         }
         _openContacts.Remove(key);
-        var kind = a.IsTrigger || b.IsTrigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.CollisionExit;
-        _pending.Add(new PhysicsEvent(kind, a, b, default, default, default));
+        _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, a, b, default, default, default));
     }
 
     private static bool TryGetColliders(Contact contact, out Collider2D a, out Collider2D b)
@@ -79,13 +73,5 @@ internal sealed class ContactRecorder
         a = (contact.FixtureA.Tag as Collider2D)!;
         b = (contact.FixtureB.Tag as Collider2D)!;
         return a is not null && b is not null;
-    }
-
-    private static long PairKey(Collider2D a, Collider2D b)
-    {
-        // The library may report a pair in either order on begin and end.
-        long low = Math.Min(a.Id, b.Id);
-        long high = Math.Max(a.Id, b.Id);
-        return (high << 32) | low;
     }
 }

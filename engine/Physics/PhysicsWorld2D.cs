@@ -13,7 +13,9 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
     private readonly World _world;
-    private readonly ContactRecorder _contacts = new();
+    private readonly PhysicsEventQueue _events = new();
+    private readonly ContactRecorder _contacts;
+    private readonly TriggerOverlaps _triggers;
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Collider2D> _staticColliders = new();
@@ -26,6 +28,8 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     public PhysicsWorld2D()
     {
         _world = new World(DefaultGravity.ToAether());
+        _contacts = new ContactRecorder(_events);
+        _triggers = new TriggerOverlaps(_world, _events);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
         _iterations = new SolverIterations
@@ -102,6 +106,8 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         {
             _relativeJoints[i].BeforeStep(deltaSeconds);
         }
+        // Where the library tested sensor overlaps: with the poses the last step left, before it solves.
+        _triggers.Update();
         _world.Step(deltaSeconds, ref _iterations);
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -142,6 +148,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     internal void AddCollider(Collider2D collider, bool ownsStaticBody)
     {
         _colliders.Add(collider);
+        _triggers.Add(collider);
         if (ownsStaticBody)
         {
             _staticColliders.Add(collider);
@@ -152,6 +159,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     {
         _colliders.Remove(collider);
         _staticColliders.Remove(collider);
+        _triggers.Remove(collider);
     }
 
     internal void AddRelativeJoint(RelativeJoint2D joint) => _relativeJoints.Add(joint);
@@ -194,7 +202,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
 
     private void DeliverEvents()
     {
-        var pending = _contacts.Pending;
+        var pending = _events.Pending;
         // Callbacks may switch colliders off; the contacts that ends are delivered after the next step.
         int count = pending.Count;
         try
@@ -207,7 +215,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         finally
         {
             // A fault that escapes (strict scenes) must not deliver the same contacts twice.
-            _contacts.Consume(count);
+            _events.Consume(count);
         }
     }
 }
