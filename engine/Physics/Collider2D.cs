@@ -1,4 +1,5 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -19,7 +20,7 @@ public abstract class Collider2D : Component
     private readonly List<Fixture> _fixtures = new(3);
     private readonly List<float> _densityFactors = new(3);
     private readonly List<ShapePart> _parts = new(3);
-    private readonly List<DistanceProxy[]?> _distanceProxies = new(3);
+    private readonly List<DistanceProxy[]> _distanceProxies = new(3);
     private float _density = 1f;
     private Vector2 _offset;
     private bool _isTrigger;
@@ -138,24 +139,19 @@ public abstract class Collider2D : Component
     internal IReadOnlyList<Fixture> Fixtures => _fixtures;
 
     /// <summary>
-    /// The overlap test's form of one shape part (a chain edge is one part), built on first use and kept
-    /// while the collider stays in the simulation.
+    /// The distance tests' form of one shape part (a chain edge is one part). Built when the collider enters
+    /// the simulation, so that tests during a step never allocate, even at a part met for the first time.
     /// </summary>
-    internal DistanceProxy DistanceProxyOf(Fixture fixture, int child)
+    internal DistanceProxy DistanceProxyOf(Fixture fixture, int child) => _distanceProxies[_fixtures.IndexOf(fixture)][child];
+
+    private static DistanceProxy[] BuildDistanceProxies(Shape shape)
     {
-        int index = _fixtures.IndexOf(fixture);
-        var proxies = _distanceProxies[index];
-        if (proxies is null)
+        var proxies = new DistanceProxy[shape.ChildCount];
+        for (int i = 0; i < proxies.Length; i++)
         {
-            var shape = fixture.Shape;
-            proxies = new DistanceProxy[shape.ChildCount];
-            for (int i = 0; i < proxies.Length; i++)
-            {
-                proxies[i] = new DistanceProxy(shape, i);
-            }
-            _distanceProxies[index] = proxies;
+            proxies[i] = new DistanceProxy(shape, i);
         }
-        return proxies[child];
+        return proxies;
     }
 
     /// <summary>The library shapes of this collider, in the body's space.</summary>
@@ -255,7 +251,7 @@ public abstract class Collider2D : Component
             fixture.Restitution = _restitution;
             _fixtures.Add(fixture);
             _densityFactors.Add(part.DensityFactor);
-            _distanceProxies.Add(null);
+            _distanceProxies.Add(BuildDistanceProxies(fixture.Shape));
         }
         _parts.Clear();
         Refilter();

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     private readonly PhysicsEventQueue _events = new();
     private readonly ContactRecorder _contacts;
     private readonly TriggerOverlaps _triggers;
+    private readonly ContinuousCollisionGate _continuousCollision;
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Collider2D> _staticColliders = new();
@@ -24,12 +25,14 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     private Body? _ground;
     private short _nextCollisionGroup = -1;
     private bool _hierarchyChanged;
+    private bool _collidersAdded;
 
     public PhysicsWorld2D()
     {
         _world = new World(DefaultGravity.ToAether());
         _contacts = new ContactRecorder(_events);
         _triggers = new TriggerOverlaps(_world, _events);
+        _continuousCollision = new ContinuousCollisionGate(_world);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
         _iterations = new SolverIterations
@@ -108,6 +111,11 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         }
         // Where the library tested sensor overlaps: with the poses the last step left, before it solves.
         _triggers.Update();
+        // The library's switch is process-wide, so every world sets it for its own step. Contacts of colliders
+        // added since the last step are made inside the step, out of the gate's sight.
+        RanContinuousCollision = _collidersAdded || _continuousCollision.IsNeeded(deltaSeconds);
+        _collidersAdded = false;
+        AetherSettings.ContinuousPhysics = RanContinuousCollision;
         _world.Step(deltaSeconds, ref _iterations);
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -117,6 +125,9 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     }
 
     internal World World => _world;
+
+    /// <summary>Whether the last step ran the library's continuous collision (see <see cref="ContinuousCollisionGate"/>).</summary>
+    internal bool RanContinuousCollision { get; private set; }
 
     /// <summary>A reusable list for set-up searches (not used during a step).</summary>
     internal List<Collider2D> ColliderScratch { get; } = new();
@@ -148,6 +159,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     internal void AddCollider(Collider2D collider, bool ownsStaticBody)
     {
         _colliders.Add(collider);
+        _collidersAdded = true;
         _triggers.Add(collider);
         if (ownsStaticBody)
         {

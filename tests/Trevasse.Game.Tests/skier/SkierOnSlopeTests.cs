@@ -8,6 +8,9 @@ public sealed class SkierOnSlopeTests
 {
     private const float FrozenHeight = 0.4f;
 
+    /// <summary>Share of the kicker's length at which the flip checks stretch: the pop that turns the skier furthest back.</summary>
+    private const float FlipStretchAt = 0.3f;
+
     [Fact]
     public void Frozen_the_skier_stands_on_its_pinned_foot_and_follows_the_thumb_hint_for_a_minute()
     {
@@ -99,7 +102,7 @@ public sealed class SkierOnSlopeTests
     public void A_scripted_trick_counts_a_back_flip_and_lands_on_the_skis()
     {
         var world = KickerWorld(lip: 20f, landing: 40f);
-        world.Driver.Script = FlipScript.For(world, stretchAt: 0.3f, openAt: 200f, openHeight: FlipScript.Ski);
+        world.Driver.Script = FlipScript.For(world, stretchAt: FlipStretchAt, openAt: 200f, openHeight: FlipScript.Ski);
         Release(world);
         bool landedOnSkis = false;
         bool bodyFirst = false;
@@ -121,7 +124,7 @@ public sealed class SkierOnSlopeTests
     private static float TurnInTheAir(float openAt)
     {
         var world = KickerWorld(lip: 20f, landing: 40f);
-        world.Driver.Script = FlipScript.For(world, stretchAt: 0.2f, openAt: openAt, openHeight: FlipScript.Ski);
+        world.Driver.Script = FlipScript.For(world, stretchAt: FlipStretchAt, openAt: openAt, openHeight: FlipScript.Ski);
         Release(world);
         float takeOff = float.NaN;
         float landing = float.NaN;
