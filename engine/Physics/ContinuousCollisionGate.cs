@@ -12,17 +12,17 @@ namespace Trevasse.Engine;
 /// segment from tunnelling through the slope's edges on a hard landing, but it computes a time of impact
 /// for every contact of a moving body with a static shape in every step (a quarter of the step's cost)
 /// and builds two distance proxies for each, which allocates. So it runs only in steps where some shape
-/// could cross what it might tunnel through: an edge's line, or the core of another shape.
+/// could get through what it touches: where its centroid could cross an edge's line (an edge pushes a shape
+/// out on its centroid's side), or, for two shapes that are not edges, where their cores could meet.
 /// </summary>
 /// <remarks>
-/// <para>The bound: along a straight translation, the distance between two convex shapes never falls faster
-/// than it does at the start, so it stays above the present distance less the closing speed at the nearest
-/// points times the step; a turn moves a shape's other points by at most the angle times their distance from
-/// the nearest point. <see cref="VelocitySafety"/> covers what the solver adds to the velocities within the
-/// step. Against an edge only crossing its line counts: sliding along it, or on to the next edge of the chain,
-/// closes nothing however fast it goes.</para>
-/// <para>Skipping the pass also skips its push-outs of resting contacts pressed deeper than a few slops; the
-/// position solver removes those over the next steps instead.</para>
+/// <para>The bounds take the velocities at the step's start, times <see cref="VelocitySafety"/> for what the
+/// solver adds within the step. Along a straight translation the distance between two convex shapes never
+/// falls faster than it does at the start; a turn moves a shape's points by at most the angle times their
+/// distance from the nearest point, and bends a centroid's path off its tangent by half the angle squared
+/// times its lever. Sliding along an edge, or on to the next edge of a chain, closes nothing however fast.</para>
+/// <para>Skipping the pass also skips its push-outs of resting contacts pressed a few slops deep; the position
+/// solver removes those over the next steps instead.</para>
 /// </remarks>
 internal sealed class ContinuousCollisionGate
 {
@@ -77,6 +77,59 @@ internal sealed class ContinuousCollisionGate
     {
         var fixtureA = contact.FixtureA;
         var fixtureB = contact.FixtureB;
+        if (EdgeLine(fixtureA, contact.ChildIndexA, out var start, out var end))
+        {
+            return CentroidCouldCross(fixtureA.Body, start, end, fixtureB, stepSeconds);
+        }
+        if (EdgeLine(fixtureB, contact.ChildIndexB, out start, out end))
+        {
+            return CentroidCouldCross(fixtureB.Body, start, end, fixtureA, stepSeconds);
+        }
+        return CoresCouldMeet(contact, stepSeconds);
+    }
+
+    /// <summary>
+    /// An edge pushes a shape out on the side its centroid is on, so a shape tunnels when its centroid crosses
+    /// the edge's line. A centroid's path bends off its tangent only by half the angle squared times its lever.
+    /// </summary>
+    private static bool CentroidCouldCross(Body edgeBody, AetherVector2 start, AetherVector2 end, Fixture other, float stepSeconds)
+    {
+        if (edgeBody.AngularVelocity != 0f)
+        {
+            // A turning edge sweeps its line round; no cheap bound, so the pass runs.
+            return true;
+        }
+        start = edgeBody.GetWorldPoint(ref start);
+        end = edgeBody.GetWorldPoint(ref end);
+        var along = end - start;
+        float length = along.Length();
+        if (length == 0f)
+        {
+            return true;
+        }
+        var body = other.Body;
+        var centroid = other.Shape.MassData.Centroid;
+        centroid = body.GetWorldPoint(ref centroid);
+        var normal = new AetherVector2(-along.Y / length, along.X / length);
+        var offset = centroid - start;
+        float gap = offset.X * normal.X + offset.Y * normal.Y;
+        if (gap < 0f)
+        {
+            normal = -normal;
+            gap = -gap;
+        }
+        var velocity = body.GetLinearVelocityFromWorldPoint(ref centroid) - edgeBody.GetLinearVelocityFromWorldPoint(ref centroid);
+        float closing = MathF.Max(0f, -(velocity.X * normal.X + velocity.Y * normal.Y));
+        float angle = body.AngularVelocity * stepSeconds;
+        float bend = 0.5f * angle * angle * (centroid - body.WorldCenter).Length();
+        return gap - VelocitySafety * (closing * stepSeconds + bend) <= Margin;
+    }
+
+    /// <summary>Two shapes that are not edges: whether their cores could meet within the step.</summary>
+    private static bool CoresCouldMeet(Contact contact, float stepSeconds)
+    {
+        var fixtureA = contact.FixtureA;
+        var fixtureB = contact.FixtureB;
         if (fixtureA.Tag is not Collider2D colliderA || fixtureB.Tag is not Collider2D colliderB)
         {
             return true;
@@ -98,71 +151,31 @@ internal sealed class ContinuousCollisionGate
         {
             return true;
         }
-        // The normal runs from A's nearest point towards B's; the gap is what A must close along it.
-        AetherVector2 normal;
-        float gap;
-        if (EdgeLine(fixtureB, contact.ChildIndexB, bodyB, nearest.PointA, out var fromEdge, out gap))
-        {
-            normal = -fromEdge;
-        }
-        else if (EdgeLine(fixtureA, contact.ChildIndexA, bodyA, nearest.PointB, out fromEdge, out gap))
-        {
-            normal = fromEdge;
-        }
-        else
-        {
-            normal = (nearest.PointB - nearest.PointA) / nearest.Distance;
-            gap = nearest.Distance;
-        }
+        var normal = (nearest.PointB - nearest.PointA) / nearest.Distance;
         var closingVelocity = bodyA.GetLinearVelocityFromWorldPoint(nearest.PointA) - bodyB.GetLinearVelocityFromWorldPoint(nearest.PointB);
         float closing = MathF.Max(0f, closingVelocity.X * normal.X + closingVelocity.Y * normal.Y);
         float turning = TurnReach(bodyA, fixtureA.Shape, nearest.PointA, stepSeconds) + TurnReach(bodyB, fixtureB.Shape, nearest.PointB, stepSeconds);
-        float reach = VelocitySafety * (closing * stepSeconds + turning);
-        return gap - reach <= Margin;
+        return nearest.Distance - VelocitySafety * (closing * stepSeconds + turning) <= Margin;
     }
 
-    /// <summary>
-    /// For an edge or a chain's edge: its unit normal pointing towards <paramref name="otherPoint"/> and that
-    /// point's distance from the edge's line.
-    /// </summary>
-    private static bool EdgeLine(Fixture fixture, int child, Body body, AetherVector2 otherPoint, out AetherVector2 normal, out float gap)
+    /// <summary>The end points of an edge, or of a chain's edge, in its body's space.</summary>
+    private static bool EdgeLine(Fixture fixture, int child, out AetherVector2 start, out AetherVector2 end)
     {
-        AetherVector2 start;
-        AetherVector2 end;
         switch (fixture.Shape)
         {
             case EdgeShape edge:
                 start = edge.Vertex1;
                 end = edge.Vertex2;
-                break;
+                return true;
             case ChainShape chain:
                 start = chain.Vertices[child];
                 end = chain.Vertices[(child + 1) % chain.Vertices.Count];
-                break;
+                return true;
             default:
-                normal = default;
-                gap = 0f;
+                start = default;
+                end = default;
                 return false;
         }
-        start = body.GetWorldPoint(ref start);
-        end = body.GetWorldPoint(ref end);
-        var along = end - start;
-        float length = along.Length();
-        if (length == 0f)
-        {
-            normal = default;
-            gap = 0f;
-            return false;
-        }
-        normal = new AetherVector2(-along.Y / length, along.X / length);
-        var offset = otherPoint - start;
-        gap = offset.X * normal.X + offset.Y * normal.Y;
-        if (gap < 0f)
-        {
-            normal = -normal;
-            gap = -gap;
-        }
-        return true;
     }
 
     /// <summary>
