@@ -15,6 +15,12 @@ public sealed partial class ReadyState
         protected Easing.Function ease = null!;
         protected float y;
 
+        /// <summary>
+        /// The glide after this one, made once and then restarted: the hint runs for as long as the ready
+        /// state lasts, and a new state per glide would allocate every couple of seconds.
+        /// </summary>
+        private ThumbGlideState? _next;
+
         protected ThumbGlideState(float position, float duration)
         {
             _start = position;
@@ -24,7 +30,7 @@ public sealed partial class ReadyState
 
         protected abstract float TargetHeight { get; }
 
-        protected abstract State<ReadyState> NextGlide(float from);
+        protected abstract ThumbGlideState CreateNextGlide(float from, float duration);
 
         public override void Enter()
         {
@@ -41,6 +47,22 @@ public sealed partial class ReadyState
             {
                 _stateManager.StateMachine.SetState(NextGlide(y));
             }
+        }
+
+        private ThumbGlideState NextGlide(float from)
+        {
+            float duration = _stateManager.LongThumbAnimationDuration;
+            if (_next is null)
+            {
+                _next = CreateNextGlide(from, duration);
+                _next._next = this;
+            }
+            else
+            {
+                _next._start = from;
+                _next._duration = duration;
+            }
+            return _next;
         }
 
         public override void LateUpdate()
@@ -65,7 +87,7 @@ public sealed partial class ReadyState
 
         protected override float TargetHeight => _stateManager.GameManager.InputMinY;
 
-        protected override State<ReadyState> NextGlide(float from) => new GoingUpState(from, _stateManager.LongThumbAnimationDuration);
+        protected override ThumbGlideState CreateNextGlide(float from, float duration) => new GoingUpState(from, duration);
     }
 
     public sealed class GoingUpState : ThumbGlideState
@@ -77,6 +99,6 @@ public sealed partial class ReadyState
 
         protected override float TargetHeight => _stateManager.GameManager.InputMaxY;
 
-        protected override State<ReadyState> NextGlide(float from) => new GoingDownState(from, _stateManager.LongThumbAnimationDuration);
+        protected override ThumbGlideState CreateNextGlide(float from, float duration) => new GoingDownState(from, duration);
     }
 }

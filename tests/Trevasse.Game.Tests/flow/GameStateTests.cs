@@ -29,6 +29,36 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void The_thumb_hint_glides_between_the_surface_edges_taking_turns_with_its_two_glides()
+    {
+        using var game = new GameSceneFixture();
+        game.Frames(1);
+        var ready = Assert.IsType<ReadyState>(game.State);
+        const BindingFlags instance = BindingFlags.Instance | BindingFlags.NonPublic;
+        var glides = (QuelbrinGames.StateMachine<ReadyState>)typeof(ReadyState).GetField("StateMachine", instance)!.GetValue(ready)!;
+        var thumb = (RectTransform)typeof(ReadyState).GetField("_thumbTransform", instance)!.GetValue(ready)!;
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        float lowest = float.MaxValue;
+        float highest = float.MinValue;
+
+        for (int frame = 0; frame < 15 * 60; frame++)
+        {
+            game.Frames(1);
+            if (glides.CurrentState is { } glide)
+            {
+                seen.Add(glide);
+                lowest = MathF.Min(lowest, thumb.Position.Y);
+                highest = MathF.Max(highest, thumb.Position.Y);
+            }
+        }
+
+        // Several glides down and up, and no new state for each: the ready state may last for ever.
+        Assert.Equal(2, seen.Count);
+        Assert.InRange(lowest, game.Manager.InputMinY - 1f, game.Manager.InputMinY + 1f);
+        Assert.InRange(highest, game.Manager.InputMaxY - 1f, game.Manager.InputMaxY + 1f);
+    }
+
+    [Fact]
     public void While_the_help_screen_shows_no_press_starts_the_run()
     {
         using var game = new GameSceneFixture();
