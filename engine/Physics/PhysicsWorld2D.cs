@@ -16,7 +16,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     private readonly PhysicsEventQueue _events = new();
     private readonly ContactRecorder _contacts;
     private readonly TriggerOverlaps _triggers;
-    private readonly ContinuousCollisionGate _continuousCollision;
+    private readonly TunnellingGuard _tunnelling;
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Collider2D> _staticColliders = new();
@@ -25,14 +25,13 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     private Body? _ground;
     private short _nextCollisionGroup = -1;
     private bool _hierarchyChanged;
-    private bool _collidersAdded;
 
     public PhysicsWorld2D()
     {
         _world = new World(DefaultGravity.ToAether());
         _contacts = new ContactRecorder(_events);
         _triggers = new TriggerOverlaps(_world, _events);
-        _continuousCollision = new ContinuousCollisionGate(_world);
+        _tunnelling = new TunnellingGuard(_world);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
         _iterations = new SolverIterations
@@ -41,7 +40,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
             PositionIterations = AetherSettings.PositionIterations,
             TOIVelocityIterations = AetherSettings.TOIVelocityIterations,
             TOIPositionIterations = AetherSettings.TOIPositionIterations,
-            AutoClearForces = true,
+            AutoClearForces = false,
         };
         Layers.Changed += RefilterColliders;
     }
@@ -105,18 +104,23 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         {
             _staticColliders[i].SyncOwnStaticBody();
         }
-        for (int i = 0; i < _relativeJoints.Count; i++)
-        {
-            _relativeJoints[i].BeforeStep(deltaSeconds);
-        }
         // Where the library tested sensor overlaps: with the poses the last step left, before it solves.
         _triggers.Update();
-        // The library's switch is process-wide, so every world sets it for its own step. Contacts of colliders
-        // added since the last step are made inside the step, out of the gate's sight.
-        RanContinuousCollision = _collidersAdded || _continuousCollision.IsNeeded(deltaSeconds);
-        _collidersAdded = false;
-        AetherSettings.ContinuousPhysics = RanContinuousCollision;
-        _world.Step(deltaSeconds, ref _iterations);
+        var plan = _tunnelling.Plan(deltaSeconds);
+        LastPlan = plan;
+        // The library's switch is process-wide, so every world sets it for its own step.
+        AetherSettings.ContinuousPhysics = plan.ContinuousCollision;
+        float part = deltaSeconds / plan.SubSteps;
+        for (int i = 0; i < plan.SubSteps; i++)
+        {
+            for (int j = 0; j < _relativeJoints.Count; j++)
+            {
+                _relativeJoints[j].BeforeStep(part);
+            }
+            _world.Step(part, ref _iterations);
+        }
+        // The forces of the step act in every part of it.
+        _world.ClearForces();
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].AfterStep();
@@ -126,8 +130,8 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
 
     internal World World => _world;
 
-    /// <summary>Whether the last step ran the library's continuous collision (see <see cref="ContinuousCollisionGate"/>).</summary>
-    internal bool RanContinuousCollision { get; private set; }
+    /// <summary>How the last step ran (see <see cref="TunnellingGuard"/>).</summary>
+    internal StepPlan LastPlan { get; private set; } = new(1, ContinuousCollision: false);
 
     /// <summary>A reusable list for set-up searches (not used during a step).</summary>
     internal List<Collider2D> ColliderScratch { get; } = new();
@@ -159,7 +163,6 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     internal void AddCollider(Collider2D collider, bool ownsStaticBody)
     {
         _colliders.Add(collider);
-        _collidersAdded = true;
         _triggers.Add(collider);
         if (ownsStaticBody)
         {

@@ -8,49 +8,60 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Trevasse.Engine;
 
 /// <summary>
-/// Decides before each step whether the library's continuous collision runs in it. That pass keeps a thin
-/// segment from tunnelling through the slope's edges on a hard landing, but it computes a time of impact
-/// for every contact of a moving body with a static shape in every step (a quarter of the step's cost)
-/// and builds two distance proxies for each, which allocates. So it runs only in steps where some shape
-/// could get through what it touches: where its centroid could cross an edge's line (an edge pushes a shape
-/// out on its centroid's side), or, for two shapes that are not edges, where their cores could meet.
+/// Plans each step so that no thin segment tunnels through the slope on a hard landing. The library's own
+/// continuous collision does that job, but it computes a time of impact for every contact of a moving body
+/// with a static shape in every step (a quarter of the step's cost) and builds two distance proxies for each,
+/// which allocates. So it stays off, and a step in which some shape could get through what it touches is
+/// split instead into parts short enough that each part ends with the shape caught by the contact solver.
+/// Only an impact too fast for <see cref="MaxSubSteps"/> parts falls back on the library's pass.
 /// </summary>
 /// <remarks>
+/// <para>A shape could get through when its centroid could cross an edge's line (an edge pushes a shape out on
+/// its centroid's side), or, for two shapes that are not edges, when their cores could meet. Sliding along an
+/// edge, or on to the next edge of a chain, closes nothing however fast it goes, so almost no step is split.
+/// A part is short enough when it closes less than the depth at which the edge still catches the shape: the
+/// shape's reach below its centroid towards the edge, plus both skins.</para>
 /// <para>The bounds take the velocities at the step's start, times <see cref="VelocitySafety"/> for what the
 /// solver adds within the step. Along a straight translation the distance between two convex shapes never
 /// falls faster than it does at the start; a turn moves a shape's points by at most the angle times their
 /// distance from the nearest point, and bends a centroid's path off its tangent by half the angle squared
-/// times its lever. Sliding along an edge, or on to the next edge of a chain, closes nothing however fast.</para>
-/// <para>Skipping the pass also skips its push-outs of resting contacts pressed a few slops deep; the position
-/// solver removes those over the next steps instead.</para>
+/// times its lever.</para>
 /// </remarks>
-internal sealed class ContinuousCollisionGate
+internal sealed class TunnellingGuard
 {
     /// <summary>How many times the velocities at the step's start the motion bound allows for.</summary>
     public const float VelocitySafety = 2f;
 
-    /// <summary>Distance short of the line or core at which a shape already counts as crossing.</summary>
+    /// <summary>Distance short of the line, the catching depth or the core that a part must not close.</summary>
     public const float Margin = AetherSettings.LinearSlop;
+
+    /// <summary>The most parts a step is split into; a faster impact is left to the library's pass.</summary>
+    public const int MaxSubSteps = 8;
 
     private readonly World _world;
 
-    public ContinuousCollisionGate(World world) => _world = world;
+    public TunnellingGuard(World world) => _world = world;
 
-    /// <summary>Whether some contact could cross within a step of this length.</summary>
-    public bool IsNeeded(float stepSeconds)
+    /// <summary>How the coming step must run: how many equal parts, and whether with the library's pass.</summary>
+    public StepPlan Plan(float stepSeconds)
     {
+        int parts = 1;
         var contacts = _world.ContactManager.ContactList;
         for (var contact = contacts.Next; contact != contacts; contact = contact.Next)
         {
-            if (IsCandidate(contact) && CouldCross(contact, stepSeconds))
+            if (IsCandidate(contact))
             {
-                return true;
+                parts = Math.Max(parts, PartsFor(contact, stepSeconds));
+                if (parts > MaxSubSteps)
+                {
+                    return new StepPlan(1, ContinuousCollision: true);
+                }
             }
         }
-        return false;
+        return new StepPlan(parts, ContinuousCollision: false);
     }
 
-    /// <summary>The contacts the library's pass computes a time of impact for.</summary>
+    /// <summary>A moving body against a static or kinematic one: two dynamic bodies push each other along instead.</summary>
     private static bool IsCandidate(Contact contact)
     {
         var a = contact.FixtureA;
@@ -65,39 +76,51 @@ internal sealed class ContinuousCollisionGate
         {
             return false;
         }
-        return ChecksImpacts(bodyA) || ChecksImpacts(bodyB);
+        return bodyA.BodyType != BodyType.Dynamic || bodyB.BodyType != BodyType.Dynamic;
     }
 
     private static bool IsMoving(Body body) => body.Awake && body.BodyType != BodyType.Static;
 
-    /// <summary>The library sweeps a pair when one body is a bullet or not dynamic, unless that body opts out.</summary>
-    private static bool ChecksImpacts(Body body) => (body.IsBullet || body.BodyType != BodyType.Dynamic) && !body.IgnoreCCD;
-
-    private static bool CouldCross(Contact contact, float stepSeconds)
+    private static int PartsFor(Contact contact, float stepSeconds)
     {
         var fixtureA = contact.FixtureA;
         var fixtureB = contact.FixtureB;
         if (EdgeLine(fixtureA, contact.ChildIndexA, out var start, out var end))
         {
-            return CentroidCouldCross(fixtureA.Body, start, end, fixtureB, stepSeconds);
+            return CentroidParts(fixtureA, start, end, fixtureB, stepSeconds);
         }
         if (EdgeLine(fixtureB, contact.ChildIndexB, out start, out end))
         {
-            return CentroidCouldCross(fixtureB.Body, start, end, fixtureA, stepSeconds);
+            return CentroidParts(fixtureB, start, end, fixtureA, stepSeconds);
         }
-        return CoresCouldMeet(contact, stepSeconds);
+        return CoreParts(contact, stepSeconds);
+    }
+
+    /// <summary>
+    /// One part when the whole step cannot close <paramref name="room"/>; otherwise enough parts that each closes
+    /// less than <paramref name="catchDepth"/>, or one more than the most when none would do.
+    /// </summary>
+    private static int PartsFor(float reach, float room, float catchDepth)
+    {
+        if (reach <= room)
+        {
+            return 1;
+        }
+        float parts = catchDepth > 0f ? MathF.Ceiling(reach / catchDepth) : float.PositiveInfinity;
+        return parts <= MaxSubSteps ? Math.Max(2, (int)parts) : MaxSubSteps + 1;
     }
 
     /// <summary>
     /// An edge pushes a shape out on the side its centroid is on, so a shape tunnels when its centroid crosses
     /// the edge's line. A centroid's path bends off its tangent only by half the angle squared times its lever.
     /// </summary>
-    private static bool CentroidCouldCross(Body edgeBody, AetherVector2 start, AetherVector2 end, Fixture other, float stepSeconds)
+    private static int CentroidParts(Fixture edge, AetherVector2 start, AetherVector2 end, Fixture other, float stepSeconds)
     {
+        var edgeBody = edge.Body;
         if (edgeBody.AngularVelocity != 0f)
         {
-            // A turning edge sweeps its line round; no cheap bound, so the pass runs.
-            return true;
+            // A turning edge sweeps its line round; no cheap bound, so the library's pass.
+            return MaxSubSteps + 1;
         }
         start = edgeBody.GetWorldPoint(ref start);
         end = edgeBody.GetWorldPoint(ref end);
@@ -105,7 +128,7 @@ internal sealed class ContinuousCollisionGate
         float length = along.Length();
         if (length == 0f)
         {
-            return true;
+            return 1;
         }
         var body = other.Body;
         var centroid = other.Shape.MassData.Centroid;
@@ -122,17 +145,40 @@ internal sealed class ContinuousCollisionGate
         float closing = MathF.Max(0f, -(velocity.X * normal.X + velocity.Y * normal.Y));
         float angle = body.AngularVelocity * stepSeconds;
         float bend = 0.5f * angle * angle * (centroid - body.WorldCenter).Length();
-        return gap - VelocitySafety * (closing * stepSeconds + bend) <= Margin;
+        float reach = VelocitySafety * (closing * stepSeconds + bend);
+        float catchDepth = ReachBelowCentroid(other, centroid, normal) + other.Shape.Radius + edge.Shape.Radius - Margin;
+        return PartsFor(reach, gap - Margin, catchDepth);
     }
 
-    /// <summary>Two shapes that are not edges: whether their cores could meet within the step.</summary>
-    private static bool CoresCouldMeet(Contact contact, float stepSeconds)
+    /// <summary>How far the shape's core reaches from its centroid against <paramref name="normal"/>, towards the edge.</summary>
+    private static float ReachBelowCentroid(Fixture fixture, AetherVector2 centroid, AetherVector2 normal)
+    {
+        if (fixture.Shape is not PolygonShape polygon)
+        {
+            // A circle's core is its centre, the centroid itself.
+            return 0f;
+        }
+        var body = fixture.Body;
+        float deepest = 0f;
+        var vertices = polygon.Vertices;
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            var vertex = vertices[i];
+            var offset = centroid - body.GetWorldPoint(ref vertex);
+            deepest = MathF.Max(deepest, offset.X * normal.X + offset.Y * normal.Y);
+        }
+        return deepest;
+    }
+
+    /// <summary>Two shapes that are not edges: parts needed so that their cores cannot meet.</summary>
+    private static int CoreParts(Contact contact, float stepSeconds)
     {
         var fixtureA = contact.FixtureA;
         var fixtureB = contact.FixtureB;
         if (fixtureA.Tag is not Collider2D colliderA || fixtureB.Tag is not Collider2D colliderB)
         {
-            return true;
+            // Every fixture in the world is one of our colliders'; this cannot be met.
+            return 1;
         }
         var bodyA = fixtureA.Body;
         var bodyB = fixtureB.Body;
@@ -149,13 +195,14 @@ internal sealed class ContinuousCollisionGate
         Distance.ComputeDistance(out var nearest, out _, input);
         if (nearest.Distance <= Margin)
         {
-            return true;
+            return 1;
         }
         var normal = (nearest.PointB - nearest.PointA) / nearest.Distance;
         var closingVelocity = bodyA.GetLinearVelocityFromWorldPoint(nearest.PointA) - bodyB.GetLinearVelocityFromWorldPoint(nearest.PointB);
         float closing = MathF.Max(0f, closingVelocity.X * normal.X + closingVelocity.Y * normal.Y);
         float turning = TurnReach(bodyA, fixtureA.Shape, nearest.PointA, stepSeconds) + TurnReach(bodyB, fixtureB.Shape, nearest.PointB, stepSeconds);
-        return nearest.Distance - VelocitySafety * (closing * stepSeconds + turning) <= Margin;
+        float room = nearest.Distance - Margin;
+        return PartsFor(VelocitySafety * (closing * stepSeconds + turning), room, room);
     }
 
     /// <summary>The end points of an edge, or of a chain's edge, in its body's space.</summary>
@@ -204,7 +251,7 @@ internal sealed class ContinuousCollisionGate
                 }
                 break;
             default:
-                // An edge or chain on a turning body: no cheap bound, so the pass runs.
+                // An edge or chain on a turning body: no cheap bound, so the library's pass.
                 return float.PositiveInfinity;
         }
         float lever = (nearestPoint - body.WorldCenter).Length();

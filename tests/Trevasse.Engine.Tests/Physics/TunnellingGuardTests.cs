@@ -1,0 +1,61 @@
+using System.Numerics;
+using Trevasse.Engine;
+
+namespace Trevasse.Engine.Tests.Physics;
+
+/// <summary>Steps are split, or left to the library's continuous collision, only where something could tunnel; nothing tunnels.</summary>
+public class TunnellingGuardTests
+{
+    private static readonly Vector2[] Ground = { new(-50f, 0f), new(-10f, 0f), new(0f, -0.5f), new(10f, 0f), new(200f, 0f) };
+
+    [Theory]
+    [InlineData("box", 0.3f, 0f, 20f, false)]
+    [InlineData("box", 0.3f, 35f, 25f, false)]
+    [InlineData("circle", 0.2f, 0f, 15f, false)]
+    [InlineData("box", 0.08f, 0f, 60f, true)]
+    [InlineData("box", 0.08f, 90f, 60f, false)]
+    [InlineData("box", 0.08f, 35f, 120f, true)]
+    [InlineData("circle", 0.04f, 0f, 120f, true)]
+    public void A_shape_thrown_at_the_chain_stays_above_it(string shape, float thickness, float rotation, float speed, bool tooFastToSplit)
+    {
+        var test = new PhysicsTestScene();
+        test.CreateGround("Ground", Ground);
+        var body = shape == "box"
+            ? test.CreateBox("Thrown", new Vector2(2f, 3f), new Vector2(1f, thickness), rotation)
+            : test.CreateCircle("Thrown", new Vector2(2f, 3f), thickness * 0.5f);
+        body.Velocity = new Vector2(0f, -speed);
+        int mostParts = 1;
+        bool libraryPass = false;
+
+        for (int i = 0; i < 100; i++)
+        {
+            test.Steps(1);
+            mostParts = Math.Max(mostParts, test.World.LastPlan.SubSteps);
+            libraryPass |= test.World.LastPlan.ContinuousCollision;
+        }
+
+        Assert.True(body.Position.Y > -0.6f, $"the {shape} went through the chain to y = {body.Position.Y}");
+        Assert.Equal(tooFastToSplit, libraryPass);
+        Assert.True(tooFastToSplit || mostParts > 1, "the impact step was not split");
+    }
+
+    [Fact]
+    public void A_box_sliding_fast_along_the_chain_runs_whole_steps()
+    {
+        var test = new PhysicsTestScene();
+        test.CreateGround("Ground", Ground);
+        var box = test.CreateBox("Sled", new Vector2(20f, 0.1f), new Vector2(1f, 0.2f));
+        test.Seconds(0.5f);
+        box.Velocity = new Vector2(40f, 0f);
+        int guarded = 0;
+
+        for (int i = 0; i < 100; i++)
+        {
+            test.Steps(1);
+            guarded += test.World.LastPlan == new StepPlan(1, ContinuousCollision: false) ? 0 : 1;
+        }
+
+        Assert.Equal(0, guarded);
+        Assert.True(box.Position.X > 80f, $"the box slid only to x = {box.Position.X}");
+    }
+}
