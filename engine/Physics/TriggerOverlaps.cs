@@ -27,6 +27,7 @@ internal sealed class TriggerOverlaps
     private readonly PhysicsEventQueue _events;
     private readonly List<Collider2D> _triggers = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
+    private readonly List<int> _movingProxies = new(InitialCapacity);
     private Dictionary<long, ColliderPair> _overlapping = new(InitialCapacity);
     private Dictionary<long, ColliderPair> _wereOverlapping = new(InitialCapacity);
 
@@ -63,6 +64,7 @@ internal sealed class TriggerOverlaps
         (_wereOverlapping, _overlapping) = (_overlapping, _wereOverlapping);
         _overlapping.Clear();
         var broadPhase = _world.ContactManager.BroadPhase;
+        CollectMovingProxies();
         for (int t = 0; t < _triggers.Count; t++)
         {
             var trigger = _triggers[t];
@@ -72,6 +74,7 @@ internal sealed class TriggerOverlaps
             {
                 var fixture = fixtures[f];
                 _queryFixture = fixture;
+                bool onStaticBody = fixture.Body.BodyType == BodyType.Static;
                 // A disabled body has no proxies, so it meets nothing.
                 for (int p = 0; p < fixture.ProxyCount; p++)
                 {
@@ -79,13 +82,61 @@ internal sealed class TriggerOverlaps
                     _queryProxyId = fixture.Proxies[p].ProxyId;
                     // From the broad phase: the fixture's own copy of the bounds is not kept up to date.
                     broadPhase.GetFatAABB(_queryProxyId, out var fatBounds);
-                    broadPhase.Query(_onCandidate, ref fatBounds);
+                    if (onStaticBody)
+                    {
+                        QueryMovingProxies(ref fatBounds);
+                    }
+                    else
+                    {
+                        broadPhase.Query(_onCandidate, ref fatBounds);
+                    }
                 }
             }
         }
         _queryCollider = null;
         _queryFixture = null;
         QueueChanges();
+    }
+
+    /// <summary>
+    /// The proxies of every body that is not static. A static trigger meets nothing else, and the few moving
+    /// parts are quicker to test than a walk down the tree with a zone that spans the slope's whole height.
+    /// </summary>
+    private void CollectMovingProxies()
+    {
+        _movingProxies.Clear();
+        var bodies = _world.BodyList;
+        for (int b = 0; b < bodies.Count; b++)
+        {
+            var body = bodies[b];
+            if (body.BodyType == BodyType.Static)
+            {
+                continue;
+            }
+            var fixtures = body.FixtureList;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                for (int p = 0; p < fixture.ProxyCount; p++)
+                {
+                    _movingProxies.Add(fixture.Proxies[p].ProxyId);
+                }
+            }
+        }
+    }
+
+    private void QueryMovingProxies(ref AABB bounds)
+    {
+        var broadPhase = _world.ContactManager.BroadPhase;
+        for (int i = 0; i < _movingProxies.Count; i++)
+        {
+            int proxyId = _movingProxies[i];
+            broadPhase.GetFatAABB(proxyId, out var candidate);
+            if (AABB.TestOverlap(ref bounds, ref candidate))
+            {
+                OnCandidate(proxyId);
+            }
+        }
     }
 
     private bool OnCandidate(int proxyId)

@@ -66,6 +66,8 @@ internal sealed class AetherRagdoll
 
     public void Step()
     {
+        // The library's default, which our layer's worlds switch off process-wide for their own steps.
+        Settings.ContinuousPhysics = true;
         var iterations = _iterations;
         _world.Step(RagdollScene.Step, ref iterations);
     }

@@ -7,8 +7,8 @@ namespace Trevasse.Benchmarks.Physics;
 /// physics layer and through the library directly. Each iteration builds a fresh scene and runs a whole
 /// 10-second run after a few warm-up steps (the library sizes its solver buffers in the first steps of a
 /// world), so both see the same contacts, and reports per step. The library's continuous
-/// collision allocates a little for every touching contact in every step; the airborne scenario shows
-/// that the layer itself adds nothing.
+/// collision allocates a little for every touching contact in every step; the layer keeps it off and
+/// splits only the steps in which something could tunnel, so its sliding step allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class RagdollStepBenchmark
