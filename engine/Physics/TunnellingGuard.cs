@@ -146,6 +146,10 @@ internal sealed class TunnellingGuard
         float angle = body.AngularVelocity * stepSeconds;
         float bend = 0.5f * angle * angle * (centroid - body.WorldCenter).Length();
         float reach = VelocitySafety * (closing * stepSeconds + bend);
+        if (reach <= gap - Margin)
+        {
+            return 1;
+        }
         float catchDepth = ReachBelowCentroid(other, centroid, normal) + other.Shape.Radius + edge.Shape.Radius - Margin;
         return PartsFor(reach, gap - Margin, catchDepth);
     }
