@@ -5,8 +5,9 @@ namespace Trevasse.Engine;
 
 /// <summary>
 /// The scene's 2D physics world. Stepped by the game loop's fixed step; before each step it picks up
-/// objects that game code moved, after it writes the bodies' poses back to their objects (parents first)
-/// and delivers the contact and trigger callbacks the step produced.
+/// objects that game code moved, finds the trigger overlaps and plans the step against tunnelling (most
+/// steps run whole, a risky one in parts); after it writes the bodies' poses back to their objects (parents
+/// first) and delivers the contact and trigger callbacks the step produced.
 /// </summary>
 public sealed class PhysicsWorld2D : IFixedStepSimulation
 {
