@@ -107,19 +107,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         }
         // Where the library tested sensor overlaps: with the poses the last step left, before it solves.
         _triggers.Update();
-        var plan = _tunnelling.Plan(deltaSeconds);
-        LastPlan = plan;
-        // The library's switch is process-wide, so every world sets it for its own step.
-        AetherSettings.ContinuousPhysics = plan.ContinuousCollision;
-        float part = deltaSeconds / plan.SubSteps;
-        for (int i = 0; i < plan.SubSteps; i++)
-        {
-            for (int j = 0; j < _relativeJoints.Count; j++)
-            {
-                _relativeJoints[j].BeforeStep(part);
-            }
-            _world.Step(part, ref _iterations);
-        }
+        LastPlan = RunPlanned(deltaSeconds);
         // The forces of the step act in every part of it.
         _world.ClearForces();
         for (int i = 0; i < _bodies.Count; i++)
@@ -130,6 +118,37 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     }
 
     internal World World => _world;
+
+    /// <summary>
+    /// Runs the step as the tunnelling guard plans it, planning the rest again after each part: an impact
+    /// within a part can change the velocities the plan was made from (a thin segment struck at a corner
+    /// spins). Past <see cref="TunnellingGuard.MaxSubSteps"/> parts the rest runs with the library's pass.
+    /// </summary>
+    private StepPlan RunPlanned(float deltaSeconds)
+    {
+        float remaining = deltaSeconds;
+        int parts = 0;
+        while (true)
+        {
+            var plan = _tunnelling.Plan(remaining);
+            bool last = plan.SubSteps == 1 || plan.ContinuousCollision || parts == TunnellingGuard.MaxSubSteps - 1;
+            bool continuous = plan.ContinuousCollision || (last && plan.SubSteps > 1);
+            float part = last ? remaining : remaining / plan.SubSteps;
+            // The library's switch is process-wide, so every world sets it for each part it runs.
+            AetherSettings.ContinuousPhysics = continuous;
+            for (int j = 0; j < _relativeJoints.Count; j++)
+            {
+                _relativeJoints[j].BeforeStep(part);
+            }
+            _world.Step(part, ref _iterations);
+            parts++;
+            if (last)
+            {
+                return new StepPlan(parts, continuous);
+            }
+            remaining -= part;
+        }
+    }
 
     /// <summary>How the last step ran (see <see cref="TunnellingGuard"/>).</summary>
     internal StepPlan LastPlan { get; private set; } = new(1, ContinuousCollision: false);
