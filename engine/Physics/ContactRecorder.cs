@@ -5,9 +5,10 @@ namespace Trevasse.Engine;
 
 /// <summary>
 /// Turns the physics library's per-shape contacts of solid colliders into one begin and one end per pair
-/// of colliders and queues them for delivery after the step (the library makes no contacts for triggers). A chain edge collider is many shapes and a capsule is three,
-/// so a box sliding along the slope touches a new edge before it leaves the last one: counting open
-/// contacts per collider pair keeps that from reading as a landing at every edge.
+/// of colliders and queues them for delivery after the step (the library makes no contacts for triggers).
+/// A chain edge collider is many shapes and a capsule is three, so a box sliding along the slope touches a
+/// new edge before it leaves the last one: counting open contacts per collider pair keeps that from reading
+/// as a landing at every edge.
 /// </summary>
 internal sealed class ContactRecorder
 {

@@ -27,7 +27,7 @@ internal sealed class TriggerOverlaps
     private readonly PhysicsEventQueue _events;
     private readonly List<Collider2D> _triggers = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
-    private readonly List<int> _movingProxies = new(InitialCapacity);
+    private readonly List<(int Id, AABB Bounds)> _movingProxies = new(InitialCapacity);
     private Dictionary<long, ColliderPair> _overlapping = new(InitialCapacity);
     private Dictionary<long, ColliderPair> _wereOverlapping = new(InitialCapacity);
 
@@ -99,12 +99,14 @@ internal sealed class TriggerOverlaps
     }
 
     /// <summary>
-    /// The proxies of every body that is not static. A static trigger meets nothing else, and the few moving
-    /// parts are quicker to test than a walk down the tree with a zone that spans the slope's whole height.
+    /// The proxies of every body that is not static, with their fat bounds, once per pass. A static trigger
+    /// meets nothing else, and the few moving parts are quicker to test than a walk down the tree with a zone
+    /// that spans the slope's whole height.
     /// </summary>
     private void CollectMovingProxies()
     {
         _movingProxies.Clear();
+        var broadPhase = _world.ContactManager.BroadPhase;
         var bodies = _world.BodyList;
         for (int b = 0; b < bodies.Count; b++)
         {
@@ -119,7 +121,9 @@ internal sealed class TriggerOverlaps
                 var fixture = fixtures[f];
                 for (int p = 0; p < fixture.ProxyCount; p++)
                 {
-                    _movingProxies.Add(fixture.Proxies[p].ProxyId);
+                    int proxyId = fixture.Proxies[p].ProxyId;
+                    broadPhase.GetFatAABB(proxyId, out var bounds);
+                    _movingProxies.Add((proxyId, bounds));
                 }
             }
         }
@@ -127,11 +131,9 @@ internal sealed class TriggerOverlaps
 
     private void QueryMovingProxies(ref AABB bounds)
     {
-        var broadPhase = _world.ContactManager.BroadPhase;
         for (int i = 0; i < _movingProxies.Count; i++)
         {
-            int proxyId = _movingProxies[i];
-            broadPhase.GetFatAABB(proxyId, out var candidate);
+            var (proxyId, candidate) = _movingProxies[i];
             if (AABB.TestOverlap(ref bounds, ref candidate))
             {
                 OnCandidate(proxyId);

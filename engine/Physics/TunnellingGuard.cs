@@ -97,15 +97,11 @@ internal sealed class TunnellingGuard
     }
 
     /// <summary>
-    /// One part when the whole step cannot close <paramref name="room"/>; otherwise enough parts that each closes
-    /// less than <paramref name="catchDepth"/>, or one more than the most when none would do.
+    /// For a step that could close more than the room there is: enough parts that each closes less than
+    /// <paramref name="catchDepth"/>, or one more than the most when none would do.
     /// </summary>
-    private static int PartsFor(float reach, float room, float catchDepth)
+    private static int PartsToCatch(float reach, float catchDepth)
     {
-        if (reach <= room)
-        {
-            return 1;
-        }
         float parts = catchDepth > 0f ? MathF.Ceiling(reach / catchDepth) : float.PositiveInfinity;
         return parts <= MaxSubSteps ? Math.Max(2, (int)parts) : MaxSubSteps + 1;
     }
@@ -150,8 +146,7 @@ internal sealed class TunnellingGuard
         {
             return 1;
         }
-        float catchDepth = ReachBelowCentroid(other, centroid, normal) + other.Shape.Radius + edge.Shape.Radius - Margin;
-        return PartsFor(reach, gap - Margin, catchDepth);
+        return PartsToCatch(reach, ReachBelowCentroid(other, centroid, normal) + other.Shape.Radius + edge.Shape.Radius - Margin);
     }
 
     /// <summary>How far the shape's core reaches from its centroid against <paramref name="normal"/>, towards the edge.</summary>
@@ -206,7 +201,8 @@ internal sealed class TunnellingGuard
         float closing = MathF.Max(0f, closingVelocity.X * normal.X + closingVelocity.Y * normal.Y);
         float turning = TurnReach(bodyA, fixtureA.Shape, nearest.PointA, stepSeconds) + TurnReach(bodyB, fixtureB.Shape, nearest.PointB, stepSeconds);
         float room = nearest.Distance - Margin;
-        return PartsFor(VelocitySafety * (closing * stepSeconds + turning), room, room);
+        float reach = VelocitySafety * (closing * stepSeconds + turning);
+        return reach <= room ? 1 : PartsToCatch(reach, room);
     }
 
     /// <summary>The end points of an edge, or of a chain's edge, in its body's space.</summary>
