@@ -46,7 +46,8 @@ internal sealed class AutopilotFlight
             if (view.BodyTouching)
             {
                 flight.BodyTouched = true;
-                flight.FellAt = view.Foot.X;
+                // Not the eyes' foot: a body's pose lags a world shift made in the same frame until the next step.
+                flight.FellAt = DistanceOf(run);
                 break;
             }
             flight.TopSpeed = MathF.Max(flight.TopSpeed, view.Speed);
@@ -76,9 +77,12 @@ internal sealed class AutopilotFlight
         var skier = run.Fixture.Skier;
         flight.FrontFlips = skier.FrontFlips;
         flight.BackFlips = skier.BackFlips;
-        flight.Distance = skier.CenterOfMassTransform.Position.X - run.Fixture.Manager.TotalShift.X;
+        flight.Distance = DistanceOf(run);
         return flight;
     }
+
+    private static float DistanceOf(AutopilotRun run) =>
+        run.Fixture.Skier.CenterOfMassTransform.Position.X - run.Fixture.Manager.TotalShift.X;
 
     /// <summary>The level's gravity, which the pilot's flight prediction uses.</summary>
     public const float Gravity = 9.81f;
