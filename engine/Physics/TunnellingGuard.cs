@@ -35,8 +35,14 @@ internal sealed class TunnellingGuard
     /// <summary>Distance short of the line, the catching depth or the core that a part must not close.</summary>
     public const float Margin = AetherSettings.LinearSlop;
 
-    /// <summary>The most parts a step is split into; a faster impact is left to the library's pass.</summary>
-    public const int MaxSubSteps = 8;
+    /// <summary>
+    /// The most parts a step is split into; a faster impact is left to the library's pass, which allocates.
+    /// A skier's hard landing, or its boot passing over a curve's corner at 40 units per second, takes 9 to
+    /// 20 parts; 16 cover all but the rarest of them at under a millisecond for the step. Each part applies
+    /// the joint drives' correction afresh, so the more parts a step takes, the more stiffly it holds the
+    /// skier's posture: the cap is no higher than the landings need.
+    /// </summary>
+    public const int MaxSubSteps = 16;
 
     private readonly World _world;
 

@@ -14,7 +14,7 @@ public class TunnellingGuardTests
     [InlineData("circle", 0.2f, 0f, 15f, false)]
     [InlineData("box", 0.08f, 0f, 60f, true)]
     [InlineData("box", 0.08f, 90f, 60f, false)]
-    [InlineData("box", 0.08f, 35f, 120f, true)]
+    [InlineData("box", 0.08f, 35f, 120f, false)]
     [InlineData("circle", 0.04f, 0f, 120f, true)]
     public void A_shape_thrown_at_the_chain_stays_above_it(string shape, float thickness, float rotation, float speed, bool tooFastToSplit)
     {

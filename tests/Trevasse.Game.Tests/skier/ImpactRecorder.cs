@@ -2,16 +2,16 @@ using Trevasse.Engine;
 
 namespace Trevasse.Game.Tests.Skier;
 
-/// <summary>Records the impact speed of every slope contact that begins on its segment.</summary>
+/// <summary>Records, in the order they happen, the impact speed of every slope contact that begins on a body segment.</summary>
 internal sealed class ImpactRecorder : Component, ICollisionListener2D
 {
-    public List<float> Impacts { get; } = new();
+    private List<float> _impacts = new();
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.GameObject.Tag == "SkiPath")
         {
-            Impacts.Add(collision.ImpactSpeed);
+            _impacts.Add(collision.ImpactSpeed);
         }
     }
 
@@ -19,16 +19,14 @@ internal sealed class ImpactRecorder : Component, ICollisionListener2D
     {
     }
 
-    /// <summary>Puts a recorder on every body segment that reports falls.</summary>
-    public static List<ImpactRecorder> OnBodySegments(GameObject skier)
+    /// <summary>Puts a recorder on every body segment that reports falls; they all write to the returned list.</summary>
+    public static List<float> OnBodySegments(GameObject skier)
     {
-        var recorders = new List<ImpactRecorder>();
+        var impacts = new List<float>();
         foreach (var sensor in skier.GetComponentsInChildren<BodyCollisionHandler>())
         {
-            recorders.Add(sensor.GameObject.AddComponent<ImpactRecorder>());
+            sensor.GameObject.AddComponent<ImpactRecorder>()._impacts = impacts;
         }
-        return recorders;
+        return impacts;
     }
-
-    public static float Largest(List<ImpactRecorder> recorders) => recorders.SelectMany(r => r.Impacts).DefaultIfEmpty(0f).Max();
 }
