@@ -32,6 +32,7 @@ public abstract class Collider2D : Component
     private ColliderFrame _frame = ColliderFrame.Identity;
     private PlacementStamp _staticStamp;
     private Action<GameObject>? _layerChanged;
+    private bool _suspended;
 
     internal int Id { get; } = Interlocked.Increment(ref s_nextId);
 
@@ -107,7 +108,7 @@ public abstract class Collider2D : Component
     public Rigidbody2D? AttachedRigidbody { get; private set; }
 
     /// <summary>True while the collider is in the simulation.</summary>
-    public bool IsInSimulation => _body is not null;
+    public bool IsInSimulation => _body is not null && !_suspended;
 
     /// <summary>
     /// Fills <paramref name="points"/> with the collider's outline in world space (for debug drawing) and
@@ -116,7 +117,7 @@ public abstract class Collider2D : Component
     public bool GetWorldOutline(List<Vector2> points)
     {
         points.Clear();
-        if (_body is null)
+        if (_body is null || _suspended)
         {
             return false;
         }
@@ -129,9 +130,29 @@ public abstract class Collider2D : Component
         return closed;
     }
 
-    protected internal override void OnEnable() => Attach();
+    protected internal override void OnEnable()
+    {
+        if (_suspended)
+        {
+            Resume();
+        }
+        else
+        {
+            Attach();
+        }
+    }
 
-    protected internal override void OnDisable() => Detach();
+    protected internal override void OnDisable()
+    {
+        if (_ownStaticBody is not null)
+        {
+            Suspend();
+        }
+        else
+        {
+            Detach();
+        }
+    }
 
     protected internal override void OnDestroy() => Detach();
 
@@ -167,8 +188,41 @@ public abstract class Collider2D : Component
         {
             return;
         }
+        bool suspended = _suspended;
         Detach();
-        Attach();
+        // A switched-off collider builds its new shapes when it is switched on again.
+        if (!suspended)
+        {
+            Attach();
+        }
+    }
+
+    /// <summary>
+    /// Switched off, a collider with a static body of its own keeps that body and its shapes, switched off
+    /// in the library too: the slope's curves go off and on as the skier passes them, and building a
+    /// curve's chain again each time it comes back would allocate in the middle of a run.
+    /// </summary>
+    private void Suspend()
+    {
+        _suspended = true;
+        _ownStaticBody!.Enabled = false;
+        _world!.RemoveCollider(this);
+    }
+
+    private void Resume()
+    {
+        _suspended = false;
+        if (FindOwnerBody() is not null)
+        {
+            // A body was added above it while it was off: its shapes belong on that body now.
+            Reattach();
+            return;
+        }
+        _ownStaticBody!.Enabled = true;
+        // Its object may have moved while it was off (a world shift) or changed layer.
+        SyncOwnStaticBody();
+        Refilter();
+        _world!.AddCollider(this, ownsStaticBody: true);
     }
 
     internal Rigidbody2D? FindOwnerBody()
@@ -267,6 +321,7 @@ public abstract class Collider2D : Component
         {
             return;
         }
+        _suspended = false;
         if (_body.World is not null)
         {
             if (_ownStaticBody is not null)

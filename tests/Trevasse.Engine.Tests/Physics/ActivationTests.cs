@@ -45,6 +45,45 @@ public class ActivationTests
         Assert.Empty(recorder.Enters);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Ground_switched_off_and_on_again_collides_where_it_is_then(bool movedWhileOff, bool reshapedWhileOff)
+    {
+        var test = new PhysicsTestScene();
+        var ground = test.CreateGround("Ground", new Vector2(-10f, 0f), new Vector2(10f, 0f));
+        var recorder = ground.GameObject.AddComponent<ContactRecorderComponent>();
+        test.Steps(1);
+
+        ground.GameObject.SetActive(false);
+        Assert.False(ground.IsInSimulation);
+        float floor = 0f;
+        if (movedWhileOff)
+        {
+            ground.Transform.Translate(new Vector3(0f, -3f, 0f));
+            floor = -3f;
+        }
+        if (reshapedWhileOff)
+        {
+            ground.Points = [new(-10f, -2f), new(10f, -2f)];
+            floor = -2f;
+        }
+        var dropped = test.CreateBox("Dropped", new Vector2(0f, 1f), new Vector2(1f, 1f));
+        test.Seconds(0.6f);
+        Assert.True(dropped.Position.Y < 0f, "the ground was still there while switched off");
+        dropped.GameObject.DestroyImmediate();
+        Assert.Empty(recorder.Enters);
+
+        ground.GameObject.SetActive(true);
+        var box = test.CreateBox("Box", new Vector2(0f, 1f), new Vector2(1f, 1f));
+        test.Seconds(2f);
+
+        Assert.True(ground.IsInSimulation);
+        Assert.Single(recorder.Enters);
+        Assert.Equal(floor + 0.5f, box.Position.Y, 1);
+    }
+
     [Fact]
     public void Destroying_an_object_removes_its_body_colliders_and_joints_for_good()
     {
