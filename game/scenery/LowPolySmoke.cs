@@ -41,8 +41,17 @@ public sealed class LowPolySmoke : Component
         _timeSinceUpdate = 0f;
         _allPointsAdded = false;
         _currentNumberOfPoints = StartingPoints;
-        _positions = new Vector3[numberOfPoints];
-        _directions = new Vector3[numberOfPoints];
+        // The finish restarts the plume every frame while its sun rises: keep buffers of the right size.
+        if (_positions.Length != numberOfPoints)
+        {
+            _positions = new Vector3[numberOfPoints];
+            _directions = new Vector3[numberOfPoints];
+        }
+        else
+        {
+            Array.Clear(_positions);
+            Array.Clear(_directions);
+        }
         _line.PositionCount = StartingPoints;
         for (_i = 0; _i < StartingPoints; _i++)
         {
