@@ -7,7 +7,7 @@ namespace Trevasse.Engine;
 /// The one flat JSON object written at exit by --report. The engine fills the loop's figures; the game
 /// adds its own fields (state, distance, analytics ...) through <see cref="AddField"/>.
 /// Fields: frames, realSeconds, gameSeconds, physicsSteps, state, log {information, warning, error},
-/// managedBytesPerFrame and simulationSpeed (both over the second half of the run), then every added field.
+/// managedBytesPerFrame, allocatingFrames and simulationSpeed (over the second half of the run), then every added field.
 /// </summary>
 public static class RunReport
 {
@@ -38,6 +38,7 @@ public static class RunReport
                 ["error"] = Log.Count(LogLevel.Error),
             },
             ["managedBytesPerFrame"] = statistics.ManagedBytesPerFrame,
+            ["allocatingFrames"] = statistics.AllocatingFrames,
             ["simulationSpeed"] = statistics.SimulationSpeed,
         };
         foreach (var (name, value) in Fields)

@@ -4,7 +4,8 @@ namespace Trevasse.Engine;
 
 /// <summary>
 /// What every host does around the loop: plays scripted input, stops after --seconds, measures the managed
-/// allocation and the simulation speed of the run's second half, and writes the report at the end.
+/// allocation (in all and how many frames allocated) and the simulation speed of the run's second half, and
+/// writes the report at the end.
 /// </summary>
 public sealed class RunSession
 {
@@ -19,6 +20,7 @@ public sealed class RunSession
     private long _framesAtMeasureStart;
     private double _realTimeAtMeasureStart;
     private long _wallTicksAtMeasureStart;
+    private long _allocatingFrames;
 
     public RunSession(GameLoop loop, CommandLineOptions options)
     {
@@ -45,7 +47,12 @@ public sealed class RunSession
             _realTimeAtMeasureStart = _loop.Clock.RealTime;
             _wallTicksAtMeasureStart = Stopwatch.GetTimestamp();
         }
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         _loop.RunFrame(realDeltaSeconds, draw);
+        if (_bytesAtMeasureStart >= 0 && GC.GetAllocatedBytesForCurrentThread() != bytesBefore)
+        {
+            _allocatingFrames++;
+        }
     }
 
     public RunStatistics Statistics()
@@ -60,7 +67,7 @@ public sealed class RunSession
             double wallSeconds = Stopwatch.GetElapsedTime(_wallTicksAtMeasureStart).TotalSeconds;
             speed = wallSeconds > 0 ? (clock.RealTime - _realTimeAtMeasureStart) / wallSeconds : 0;
         }
-        return new RunStatistics(clock.FrameCount, clock.RealTime, clock.Time, _loop.PhysicsSteps, perFrame, speed);
+        return new RunStatistics(clock.FrameCount, clock.RealTime, clock.Time, _loop.PhysicsSteps, perFrame, _allocatingFrames, speed);
     }
 
     /// <summary>Writes the report when one was asked for.</summary>
