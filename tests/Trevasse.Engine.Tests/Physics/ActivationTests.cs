@@ -85,6 +85,23 @@ public class ActivationTests
     }
 
     [Fact]
+    public void Ground_destroyed_while_switched_off_leaves_the_world()
+    {
+        var test = new PhysicsTestScene();
+        var ground = test.CreateGround("Ground", new Vector2(-10f, 0f), new Vector2(10f, 0f));
+        test.Steps(1);
+        ground.GameObject.SetActive(false);
+
+        ground.GameObject.DestroyImmediate();
+        var box = test.CreateBox("Box", new Vector2(0f, 1f), new Vector2(1f, 1f));
+        test.Seconds(1f);
+
+        Assert.DoesNotContain(ground, test.World.Colliders);
+        Assert.DoesNotContain(test.World.World.BodyList, body => body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Static && body.FixtureList.Count > 0);
+        Assert.True(box.Position.Y < -1f);
+    }
+
+    [Fact]
     public void Destroying_an_object_removes_its_body_colliders_and_joints_for_good()
     {
         var test = new PhysicsTestScene();
