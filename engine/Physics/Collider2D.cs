@@ -219,7 +219,8 @@ public abstract class Collider2D : Component
             return;
         }
         _ownStaticBody!.Enabled = true;
-        // Its object may have moved while it was off (a world shift) or changed layer.
+        // Its object may have moved while it was off (a world shift), and the world refilters only the
+        // colliders in it when the layer matrix changes.
         SyncOwnStaticBody();
         Refilter();
         _world!.AddCollider(this, ownsStaticBody: true);

@@ -126,6 +126,10 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     /// </summary>
     private StepPlan RunPlanned(float deltaSeconds)
     {
+        for (int j = 0; j < _relativeJoints.Count; j++)
+        {
+            _relativeJoints[j].BeforeStep();
+        }
         float remaining = deltaSeconds;
         int parts = 0;
         while (true)
@@ -138,7 +142,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
             AetherSettings.ContinuousPhysics = continuous;
             for (int j = 0; j < _relativeJoints.Count; j++)
             {
-                _relativeJoints[j].BeforeStep(part);
+                _relativeJoints[j].BeforePart(part);
             }
             _world.Step(part, ref _iterations);
             parts++;

@@ -133,19 +133,24 @@ public sealed class RelativeJoint2D : Joint2D
         ApplySwitch();
     }
 
-    /// <summary>
-    /// Chooses the carrier of the drive for the coming step and points it at the target the short way
-    /// round: the current relative angle plus the wrapped difference to the target, so the error the solver
-    /// sees is never more than half a turn.
-    /// </summary>
-    internal void BeforeStep(float stepSeconds)
+    /// <summary>Chooses the carrier of the drive for the coming step; game code cannot change it between parts.</summary>
+    internal void BeforeStep()
     {
-        var motor = Motor!;
-        Ride(_maxForce == 0f ? FindHinge(motor) : null);
+        Ride(_maxForce == 0f ? FindHinge(Motor!) : null);
+    }
+
+    /// <summary>
+    /// Before each part of the step, points the drive at the target the short way round: the current
+    /// relative angle plus the wrapped difference to the target, so the error the solver sees is never more
+    /// than half a turn.
+    /// </summary>
+    internal void BeforePart(float partSeconds)
+    {
         if (!_switchedOn)
         {
             return;
         }
+        var motor = Motor!;
         float current = motor.BodyB.Rotation - motor.BodyA.Rotation;
         float error = AetherConversions.WrapRadians(AetherConversions.ToRadians(AngularOffset) - current);
         if (_carrier is null)
@@ -154,7 +159,7 @@ public sealed class RelativeJoint2D : Joint2D
             return;
         }
         // The motor's setter wakes the bodies; an unchanged speed must not keep a resting pair awake.
-        float speed = _correctionScale * error / stepSeconds;
+        float speed = _correctionScale * error / partSeconds;
         if (_carrier.MotorSpeed != speed)
         {
             _carrier.MotorSpeed = speed;
