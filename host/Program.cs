@@ -1,4 +1,5 @@
 using Trevasse.Engine;
+using Trevasse.Tools;
 
 namespace Trevasse.Desktop;
 
