@@ -24,6 +24,8 @@ public static class Program
                 Console.WriteLine(line.Usage);
                 return 0;
             }
+            // A normal start shows what went wrong, not what went as planned.
+            Log.SetSinks(new StandardErrorLogSink(options.Verbose ? LogLevel.Information : LogLevel.Warning));
             desktop.CheckOutputs();
             if (desktop.LevelPreviewFile is { } previewFile)
             {

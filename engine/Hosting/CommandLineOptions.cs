@@ -23,6 +23,9 @@ public sealed class CommandLineOptions
 
     public string? ScreenshotFile { get; private set; }
 
+    /// <summary>The console shows the log's information lines too, not only its warnings and errors.</summary>
+    public bool Verbose { get; private set; }
+
     /// <summary>Adds the engine's options to <paramref name="line"/>; the returned options fill in as it parses.</summary>
     public static CommandLineOptions RegisterOn(CommandLine line)
     {
@@ -39,6 +42,7 @@ public sealed class CommandLineOptions
         line.AddValue("--input", "FILE", "scripted input: lines \"TIME ACTION [X Y]\"", v => options.InputFile = v);
         line.AddValue("--report", "FILE", "write a JSON report of the run at exit", v => options.ReportFile = v);
         line.AddValue("--screenshot", "FILE", "window: write the last frame as a PNG at exit", v => options.ScreenshotFile = v);
+        line.AddFlag("--verbose", "print the log's information lines too, not only warnings and errors", () => options.Verbose = true);
         line.Notes.Add($"A headless run with --input and without --seconds ends {ScriptedInput.SecondsAfterLastEvent:0} s after the script's last event.");
         return options;
     }
