@@ -78,13 +78,16 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
         }
     }
 
-    [Fact]
-    public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_code_1()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":59999")]
+    [InlineData("localhost:59999")]
+    public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_code_1(string? display)
     {
         using var run = ExecutableRun.Complete(
             new[] { "--seconds", "1", "--save-dir", _folder.SaveDirectory },
             ShortLimit,
-            ("DISPLAY", null), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null));
+            ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null));
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal(new[] { "no display: set DISPLAY or run with --headless" }, run.ErrorLines);
