@@ -5,17 +5,17 @@ namespace Trevasse.Desktop;
 
 public static class Program
 {
-    private const int BadInputExitCode = 2;
     private const int NoDisplayExitCode = 1;
+    private const int BadInputExitCode = 2;
+    private const int BrokenContentExitCode = 3;
 
     public static int Main(string[] args)
     {
         var line = new CommandLine("Trevasse");
         var game = GameOptions.RegisterOn(line);
         var desktop = DesktopArguments.RegisterOn(line);
-        var options = game.Engine;
-        RunSession session;
         var loop = new GameLoop();
+        RunSession session;
         try
         {
             line.Parse(args);
@@ -25,38 +25,50 @@ public static class Program
                 return 0;
             }
             // A normal start shows what went wrong, not what went as planned.
-            Log.SetSinks(new StandardErrorLogSink(options.Verbose ? LogLevel.Information : LogLevel.Warning));
+            Log.SetSinks(new StandardErrorLogSink(game.Engine.Verbose ? LogLevel.Information : LogLevel.Warning));
             desktop.CheckOutputs();
             if (desktop.LevelPreviewFile is { } previewFile)
             {
                 LevelPreview.Write(previewFile);
                 return 0;
             }
-            if (!options.Headless && !Display.IsAvailable())
+            if (!game.Engine.Headless && !Display.IsAvailable())
             {
                 Console.Error.WriteLine(Display.MissingMessage);
                 return NoDisplayExitCode;
             }
-            options.CheckOutputs();
-            session = new RunSession(loop, options);
+            game.Engine.CheckOutputs();
+            session = new RunSession(loop, game.Engine);
         }
         catch (CommandLineException fault)
         {
-            return BadInput(fault);
+            // One line that says what is wrong; the usage only when asked for.
+            Console.Error.WriteLine($"Trevasse: {fault.Message} --help prints the usage.");
+            return BadInputExitCode;
         }
+        try
+        {
+            Run(session, game, desktop);
+            return 0;
+        }
+        catch (ContentException fault)
+        {
+            // Our own files are at fault: the message names the file and the field, which is what to fix.
+            Console.Error.WriteLine($"Trevasse: broken content: {fault.Message}");
+            return BrokenContentExitCode;
+        }
+    }
+
+    private static void Run(RunSession session, GameOptions game, DesktopArguments desktop)
+    {
+        var options = game.Engine;
+        var loop = session.Loop;
         GameRandom.Reseed(options.Seed ?? Environment.TickCount);
         loop.Screen.Width = options.Width;
         loop.Screen.Height = options.Height;
         loop.Screen.Dpi = options.Dpi ?? ScreenInfo.DefaultDpi;
         Scene CreateScene() => desktop.ScenePath is { } path ? LoadScene(path) : GameBootstrap.CreateScene();
-        try
-        {
-            GameBootstrap.StartServices(game);
-        }
-        catch (CommandLineException fault)
-        {
-            return BadInput(fault);
-        }
+        GameBootstrap.StartServices(game);
         if (options.Headless)
         {
             loop.SetScene(CreateScene());
@@ -69,14 +81,6 @@ public static class Program
             window.Run();
         }
         GameBootstrap.StopServices();
-        return 0;
-    }
-
-    /// <summary>One line that says what is wrong; the usage only when asked for.</summary>
-    private static int BadInput(CommandLineException fault)
-    {
-        Console.Error.WriteLine($"Trevasse: {fault.Message} --help prints the usage.");
-        return BadInputExitCode;
     }
 
     private static Scene LoadScene(string path)

@@ -50,7 +50,7 @@ public sealed class CommandLineOptions
     /// <summary>The engine's options alone, for a host that has none of its own.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        var line = new CommandLine("Trevasse");
+        var line = new CommandLine(AppDomain.CurrentDomain.FriendlyName);
         var options = RegisterOn(line);
         line.Parse(args);
         return options;
