@@ -3,6 +3,9 @@ namespace Trevasse.Engine;
 /// <summary>The engine's own options: how the loop runs, what it reads and what it writes at the end.</summary>
 public sealed class CommandLineOptions
 {
+    /// <summary>The largest screen side in pixels: a texture no graphics card refuses.</summary>
+    public const int LargestScreenSide = 16384;
+
     public bool Headless { get; private set; }
 
     public double? Seconds { get; private set; }
@@ -33,8 +36,8 @@ public sealed class CommandLineOptions
         line.AddFlag("--headless", "run the game loop without window, GPU or sound, 1/60 s per frame", () => options.Headless = true);
         line.AddValue("--seconds", "S", "stop after S seconds (headless: simulated real time)",
             v => options.Seconds = CommandLineValues.PositiveNumber("--seconds", v));
-        line.AddValue("--width", "W", "screen width in pixels (default 1280)", v => options.Width = CommandLineValues.PositiveInteger("--width", v));
-        line.AddValue("--height", "H", "screen height in pixels (default 720)", v => options.Height = CommandLineValues.PositiveInteger("--height", v));
+        line.AddValue("--width", "W", "screen width in pixels (default 1280)", v => options.Width = CommandLineValues.IntegerFromOneTo("--width", v, LargestScreenSide));
+        line.AddValue("--height", "H", "screen height in pixels (default 720)", v => options.Height = CommandLineValues.IntegerFromOneTo("--height", v, LargestScreenSide));
         line.AddValue("--dpi", "D", "screen density in dots per inch (default: the display's, else 96)",
             v => options.Dpi = (float)CommandLineValues.NonNegativeNumber("--dpi", v));
         line.AddValue("--seed", "N", "seed of the random source (default: from the clock)", v => options.Seed = CommandLineValues.Integer("--seed", v));

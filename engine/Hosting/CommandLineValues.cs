@@ -10,10 +10,10 @@ public static class CommandLineValues
             ? value
             : throw new CommandLineException($"{name} needs a whole number, not '{text}'.");
 
-    public static int PositiveInteger(string name, string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0
+    public static int IntegerFromOneTo(string name, string text, int largest) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 && value <= largest
             ? value
-            : throw new CommandLineException($"{name} needs a whole number above 0, not '{text}'.");
+            : throw new CommandLineException($"{name} needs a whole number from 1 to {largest}, not '{text}'.");
 
     public static double NonNegativeNumber(string name, string text) =>
         TryFinite(text, out var value) && value >= 0

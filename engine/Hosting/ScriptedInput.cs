@@ -12,6 +12,9 @@ public sealed class ScriptedInput
     /// <summary>A headless run without a length ends this long after its script's last event: time for the last action to play out.</summary>
     public const double SecondsAfterLastEvent = 3.0;
 
+    /// <summary>The latest time an event may have: a day. A later one would keep a headless run going for ever in effect.</summary>
+    public const double LatestEventTime = 24 * 60 * 60;
+
     private readonly ScriptedInputEvent[] _events;
     private int _next;
 
@@ -106,9 +109,9 @@ public sealed class ScriptedInput
 
     private static ScriptedInputEvent ParseLine(string[] words, string where)
     {
-        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0 || !double.IsFinite(time))
+        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0 || !(time <= LatestEventTime))
         {
-            throw new CommandLineException($"{where}: '{words[0]}' is not a time in seconds.");
+            throw new CommandLineException($"{where}: '{words[0]}' is not a time in seconds from 0 to {LatestEventTime:0}.");
         }
         if (words.Length < 2)
         {

@@ -28,7 +28,8 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     [InlineData("--seconds needs a value", "--seconds")]
     [InlineData("--seconds needs a number above 0, not '-1'", "--seconds", "-1")]
     [InlineData("--seconds needs a number above 0, not 'NaN'", "--seconds", "NaN")]
-    [InlineData("--width needs a whole number above 0, not '0'", "--width", "0")]
+    [InlineData("--width needs a whole number from 1 to 16384, not '0'", "--width", "0")]
+    [InlineData("--height needs a whole number from 1 to 16384, not '100000'", "--height", "100000")]
     [InlineData("--save-dir needs a value (DIR), not an empty text", "--save-dir", "")]
     [InlineData("--input " + Missing + ": no such file", "--input", Missing)]
     [InlineData("--input " + Root + ": is a folder", "--input", Root)]
@@ -52,6 +53,7 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     [InlineData("2 press 1e400 10", "script.txt:1: 'press' needs X and Y in pixels (finite numbers)")]
     [InlineData("soon press 1 2", "script.txt:1: 'soon' is not a time in seconds")]
     [InlineData("Infinity release", "script.txt:1: 'Infinity' is not a time in seconds")]
+    [InlineData("1e300 release", "script.txt:1: '1e300' is not a time in seconds from 0 to 86400")]
     [InlineData("1 jump", "script.txt:1: unknown action 'jump'")]
     public void A_bad_script_line_ends_the_run_with_one_line_naming_the_line(string line, string message)
     {
