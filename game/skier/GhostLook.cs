@@ -18,6 +18,9 @@ public sealed class GhostLook
 
     public bool IsShown => _root.ActiveSelf;
 
+    /// <summary>The look of one segment, in recording order.</summary>
+    internal Transform SegmentAt(int index) => _segments[index];
+
     /// <summary>
     /// Copies the look of the skier under <paramref name="skierRoot"/> into new objects below
     /// <paramref name="parent"/>; <paramref name="tint"/> multiplies every colour, and
