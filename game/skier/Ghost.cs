@@ -7,8 +7,8 @@ using Trevasse.Engine;
 /// that recording becomes the ghost and is saved beside the settings. Later runs show the ghost as a
 /// translucent skier at the same step since the release, until its recording ends or the run is reset.
 /// The player shows and hides it (the G key); the choice is kept in the settings store.
-/// It reads the game manager's state after every other per-frame call, so a world shift or a reset made
-/// in this frame is already seen.
+/// Its calls come after the game manager's, and it places the ghost after the frame's updates, so a world
+/// shift or a reset made in this frame is already seen.
 /// </summary>
 [ExecutionOrder(GameManager.AFTER_GAME_MANAGER_ORDER)]
 public sealed class Ghost : Component
