@@ -135,6 +135,18 @@ public sealed class GhostInGameTests : IDisposable
         Assert.False(ghost.Look.IsShown);
     }
 
+    /// <summary>G, then a short run: the ghost is drawn exactly when it is visible, and the settings say the same.</summary>
+    private void PressGAndRun(GameSceneFixture game, bool expectedVisible)
+    {
+        var ghost = GhostOf(game);
+        game.Input.SetKeyDown(Key.G);
+        game.Frames(1);
+        Assert.Equal(expectedVisible, ghost.IsVisible);
+        Run(game, 30);
+        Assert.Equal(expectedVisible, ghost.Look.IsShown);
+        Assert.Equal(expectedVisible, GhostSetting.IsVisible(SettingsStore.Open(_folder.Path)));
+    }
+
     [Fact]
     public void The_G_key_hides_and_shows_the_ghost_and_a_restart_keeps_the_choice()
     {
@@ -142,27 +154,14 @@ public sealed class GhostInGameTests : IDisposable
         {
             Run(first, 60);
             ResetAndSettle(first);
-            var ghost = GhostOf(first);
-            Assert.True(ghost.IsVisible);
-
-            first.Input.SetKeyDown(Key.G);
-            first.Frames(1);
-            Assert.False(ghost.IsVisible);
-            Run(first, 30);
-            Assert.False(ghost.Look.IsShown);
-            Assert.False(GhostSetting.IsVisible(SettingsStore.Open(_folder.Path)));
+            Assert.True(GhostOf(first).IsVisible);
+            PressGAndRun(first, expectedVisible: false);
         }
 
         using var game = new GameSceneFixture(folder: _folder.Path);
         game.Frames(1);
-        var restarted = GhostOf(game);
-        Assert.False(restarted.IsVisible);
-        game.Input.SetKeyDown(Key.G);
-        game.Frames(1);
-        Assert.True(restarted.IsVisible);
-        Run(game, 30);
-        Assert.True(restarted.Look.IsShown);
-        Assert.True(GhostSetting.IsVisible(SettingsStore.Open(_folder.Path)));
+        Assert.False(GhostOf(game).IsVisible);
+        PressGAndRun(game, expectedVisible: true);
     }
 
     [Fact]
