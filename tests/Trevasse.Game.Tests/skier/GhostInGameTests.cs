@@ -34,10 +34,10 @@ public sealed class GhostInGameTests : IDisposable
         Assert.IsType<ReadyState>(game.State);
     }
 
-    private static void AssertAt(Vector2 expected, Transform segment)
+    private static void AssertAt(Vector2 expected, Transform segment, float tolerance)
     {
         var position = segment.Position;
-        Assert.InRange(Vector2.Distance(expected, new Vector2(position.X, position.Y)), 0f, 1e-3f);
+        Assert.InRange(Vector2.Distance(expected, new Vector2(position.X, position.Y)), 0f, tolerance);
     }
 
     public enum RunEnd { Reset, Completion }
@@ -78,13 +78,22 @@ public sealed class GhostInGameTests : IDisposable
         }
     }
 
-    [Fact]
-    public void After_a_restart_the_same_run_replays_under_its_ghost_step_by_step_and_the_ghost_hides_when_it_ends_and_at_reset()
+    /// <summary>
+    /// The first run is recorded (shifted back by the given amount half-way, as a long jump far down the slope
+    /// is); after a restart the same input makes the same run, and its ghost must lie on it step by step:
+    /// exactly when nothing was shifted, within the rounding that a shifted run's other coordinates bring.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 1e-3f)]
+    [InlineData(-1500f, 40f, 0.05f)]
+    public void After_a_restart_the_same_run_replays_under_its_ghost_and_the_ghost_hides_when_it_ends_and_at_reset(float shiftX, float shiftY, float tolerance)
     {
         var saved = new List<GhostPose>();
         using (var first = new GameSceneFixture(folder: _folder.Path))
         {
-            Run(first, RunFrames);
+            Run(first, RunFrames / 2);
+            first.Manager.ShiftWorld(shiftX, shiftY);
+            first.Frames(RunFrames / 2);
             ResetAndSettle(first);
             var best = GhostOf(first).Best!;
             for (int step = 0; step < best.StepCount; step++)
@@ -104,6 +113,7 @@ public sealed class GhostInGameTests : IDisposable
 
         game.Press(PressX, PressY);
         game.Input.PointerPosition = new Vector2(PressX, PressY);
+        var liveTorso = game.Skier.Transform.FindRequired(SkierController.TorsoPath);
         int headIndex = Array.IndexOf(GhostSegments.Paths, SkierController.HeadPath);
         var torso = ghost.Look.SegmentAt(0);
         var head = ghost.Look.SegmentAt(headIndex);
@@ -113,14 +123,11 @@ public sealed class GhostInGameTests : IDisposable
             game.Frames(1);
             Assert.True(ghost.Look.IsShown, $"shown at step {ghost.StepsSinceRelease}");
             int step = ghost.StepsSinceRelease;
-            var expectedTorso = saved[step * GhostSegments.Count];
             var expectedHead = saved[step * GhostSegments.Count + headIndex];
-            AssertAt(expectedTorso.Position, torso);
-            AssertAt(expectedHead.Position, head);
-            // The same input from the release makes the same run: the ghost lies exactly on the skier.
-            var live = game.Skier.Transform.FindRequired(SkierController.TorsoPath).Position;
-            AssertAt(new Vector2(live.X, live.Y), torso);
+            AssertAt(saved[step * GhostSegments.Count].Position, torso, 1e-3f);
+            AssertAt(expectedHead.Position, head, 1e-3f);
             Assert.InRange(MathF.Abs(MathF.IEEERemainder(head.RotationZ - expectedHead.Rotation, 360f)), 0f, 0.05f);
+            AssertAt(new Vector2(liveTorso.Position.X, liveTorso.Position.Y), torso, tolerance);
             shownFrames++;
         }
         Assert.True(shownFrames > RunFrames - 10, $"{shownFrames} frames shown");
