@@ -52,7 +52,7 @@ public sealed class DesktopAudioRecordingTests
         Assert.Contains("device=True", run.Output);
         // Playing and stopping the music in the steady frames must not allocate.
         Assert.Contains("update-allocated-bytes=0", run.Output);
-        ClipSynthesizer.RegisterGameClips();
+        GameClips.Register();
         const float audible = 0.02f;
         const float silence = 0.002f;
         for (int i = 0; i < Program.Clips.Length; i++)

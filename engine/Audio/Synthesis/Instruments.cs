@@ -7,7 +7,7 @@ namespace Trevasse.Engine;
 /// time in seconds and a loudness, so a score is only a list of calls; a note played again is copied,
 /// not rendered again.
 /// </summary>
-internal static class Instruments
+public static class Instruments
 {
     /// <summary>A percussive decay is rendered for this many time constants; by then it is about −43 dB.</summary>
     private const float DecayTail = 5f;

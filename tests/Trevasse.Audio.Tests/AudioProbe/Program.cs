@@ -26,12 +26,12 @@ public static class Program
     /// </summary>
     public static readonly (string Clip, float Start, float Stop)[] Clips =
     {
-        (ClipSynthesizer.SkiImpact, 0f, float.PositiveInfinity),
-        (ClipSynthesizer.BodyImpact, 1.0f, float.PositiveInfinity),
-        (ClipSynthesizer.LeveCompleteSnowBankImpact, 1.7f, float.PositiveInfinity),
-        (ClipSynthesizer.LevelCompleteSoundEffect, 3.5f, float.PositiveInfinity),
-        (ClipSynthesizer.LevelCompleteMusic, 5.7f, 7.2f),
-        (ClipSynthesizer.GamePlayMusic, 7.5f, 9.0f),
+        (GameClips.SkiImpact, 0f, float.PositiveInfinity),
+        (GameClips.BodyImpact, 1.0f, float.PositiveInfinity),
+        (GameClips.LeveCompleteSnowBankImpact, 1.7f, float.PositiveInfinity),
+        (GameClips.LevelCompleteSoundEffect, 3.5f, float.PositiveInfinity),
+        (GameClips.LevelCompleteMusic, 5.7f, 7.2f),
+        (GameClips.GamePlayMusic, 7.5f, 9.0f),
     };
 
     public const float ClipScriptSeconds = 9.5f;
@@ -81,7 +81,7 @@ public static class Program
 
     private static Action<double> ToneScript(Scene scene)
     {
-        var tone = new AudioClip("Tone", ClipSynthesizer.SampleRate, MakeTone());
+        var tone = new AudioClip("Tone", GameClips.SampleRate, MakeTone());
         var sources = new AudioSource[Tones.Length];
         for (int i = 0; i < Tones.Length; i++)
         {
@@ -102,7 +102,7 @@ public static class Program
 
     private static Action<double> ClipScript(Scene scene)
     {
-        ClipSynthesizer.RegisterGameClips();
+        GameClips.Register();
         var sources = new AudioSource[Clips.Length];
         for (int i = 0; i < Clips.Length; i++)
         {
@@ -133,13 +133,13 @@ public static class Program
     {
         const float amplitude = 0.5f;
         const float fadeSeconds = 0.005f;
-        int count = (int)(ToneSeconds * ClipSynthesizer.SampleRate);
-        int fade = (int)(fadeSeconds * ClipSynthesizer.SampleRate);
+        int count = (int)(ToneSeconds * GameClips.SampleRate);
+        int fade = (int)(fadeSeconds * GameClips.SampleRate);
         var samples = new float[count];
         for (int i = 0; i < count; i++)
         {
             float edge = MathF.Min(1f, MathF.Min(i, count - 1 - i) / (float)fade);
-            samples[i] = amplitude * edge * MathF.Sin(2f * MathF.PI * ToneHz * i / ClipSynthesizer.SampleRate);
+            samples[i] = amplitude * edge * MathF.Sin(2f * MathF.PI * ToneHz * i / GameClips.SampleRate);
         }
         return samples;
     }

@@ -1,8 +1,10 @@
-namespace Trevasse.Engine.Tests.Audio;
+using Trevasse.Engine;
 
-public sealed class ClipSynthesizerTests
+namespace Trevasse.Game.Tests;
+
+public sealed class GameClipsTests
 {
-    private static readonly Lazy<IReadOnlyList<AudioClip>> Clips = new(ClipSynthesizer.CreateGameClips);
+    private static readonly Lazy<IReadOnlyList<AudioClip>> Clips = new(GameClips.Define);
 
     private static AudioClip Clip(string name)
     {
@@ -27,17 +29,21 @@ public sealed class ClipSynthesizerTests
     }
 
     [Theory]
-    [InlineData(ClipSynthesizer.SkiImpact, 0.2f, 1f)]
-    [InlineData(ClipSynthesizer.BodyImpact, 0.2f, 1f)]
-    [InlineData(ClipSynthesizer.LeveCompleteSnowBankImpact, 0.8f, 2.5f)]
-    [InlineData(ClipSynthesizer.LevelCompleteSoundEffect, 0.8f, 3f)]
-    [InlineData(ClipSynthesizer.LevelCompleteMusic, 6f, 20f)]
-    [InlineData(ClipSynthesizer.GamePlayMusic, 12f, 40f)]
+    [InlineData(GameClips.SkiImpact, 0.2f, 1f)]
+    [InlineData(GameClips.BodyImpact, 0.2f, 1f)]
+    [InlineData(GameClips.LeveCompleteSnowBankImpact, 0.8f, 2.5f)]
+    [InlineData(GameClips.LevelCompleteSoundEffect, 0.8f, 3f)]
+    [InlineData(GameClips.LevelCompleteMusic, 6f, 20f)]
+    // A run hears a minute of it before it comes round again.
+    [InlineData(GameClips.GamePlayMusic, 60f, 120f)]
+    [InlineData(GameClips.SkiHiss, 2f, 20f)]
+    [InlineData(GameClips.Wind, 2f, 20f)]
     public void EachClipIsAudibleWithinFullScaleAndOfItsKindsLength(string name, float shortest, float longest)
     {
         var clip = Clip(name);
 
         Assert.InRange(clip.Length, shortest, longest);
+        Assert.Equal(clip.SampleCount, clip.Samples.Length);
         Assert.True(Rms(clip.Samples) > 0.05f, $"{name} is nearly silent.");
         foreach (float sample in clip.Samples)
         {
@@ -48,7 +54,7 @@ public sealed class ClipSynthesizerTests
     [Fact]
     public void TheSameSamplesComeOutEveryTime()
     {
-        var again = ClipSynthesizer.CreateGameClips();
+        var again = GameClips.Define();
 
         Assert.Equal(Clips.Value.Count, again.Count);
         for (int i = 0; i < again.Count; i++)
@@ -59,12 +65,14 @@ public sealed class ClipSynthesizerTests
     }
 
     [Theory]
-    [InlineData(ClipSynthesizer.GamePlayMusic)]
-    [InlineData(ClipSynthesizer.LevelCompleteMusic)]
-    public void MusicLoopsJoinWithoutAClick(string name)
+    [InlineData(GameClips.GamePlayMusic)]
+    [InlineData(GameClips.LevelCompleteMusic)]
+    [InlineData(GameClips.SkiHiss)]
+    [InlineData(GameClips.Wind)]
+    public void LoopsJoinWithoutAClick(string name)
     {
         var samples = Clip(name).Samples;
-        // A seam shows as a jump far beyond what the music itself does from one sample to the next.
+        // A seam shows as a jump far beyond what the sound itself does from one sample to the next.
         var steps = new float[samples.Length - 1];
         for (int i = 1; i < samples.Length; i++)
         {
@@ -77,17 +85,24 @@ public sealed class ClipSynthesizerTests
     }
 
     [Fact]
-    public void RegisteringMakesEveryClipAvailableByName()
+    public void TheVictoryMusicIsAsLoudAsTheGamePlayMusic()
     {
-        ClipSynthesizer.RegisterGameClips();
+        float decibels = 20f * MathF.Log10(Rms(Clip(GameClips.LevelCompleteMusic).Samples) / Rms(Clip(GameClips.GamePlayMusic).Samples));
 
-        foreach (string name in new[]
-                 {
-                     ClipSynthesizer.SkiImpact, ClipSynthesizer.BodyImpact, ClipSynthesizer.LeveCompleteSnowBankImpact,
-                     ClipSynthesizer.LevelCompleteSoundEffect, ClipSynthesizer.LevelCompleteMusic, ClipSynthesizer.GamePlayMusic,
-                 })
+        Assert.InRange(decibels, -1f, 1f);
+    }
+
+    [Fact]
+    public void RegisteringMakesEveryClipAvailableByNameWithoutRenderingAny()
+    {
+        GameClips.Register();
+
+        foreach (var defined in GameClips.Define())
         {
-            Assert.Equal(name, AudioClips.Get(name).Name);
+            var registered = AudioClips.Get(defined.Name);
+            Assert.Equal(defined.Name, registered.Name);
+            Assert.Equal(defined.SampleCount, registered.SampleCount);
+            Assert.False(registered.IsRendered, $"{defined.Name} was rendered although nothing played it.");
         }
     }
 }
