@@ -126,7 +126,7 @@ public sealed class AudioSource : Component
         get
         {
             Refresh();
-            return _state != PlaybackState.Stopped;
+            return _state is PlaybackState.Waiting or PlaybackState.Audible;
         }
     }
 

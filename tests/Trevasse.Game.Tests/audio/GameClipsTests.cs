@@ -1,4 +1,5 @@
 using Trevasse.Engine;
+using Trevasse.Engine.Tests.Audio;
 
 namespace Trevasse.Game.Tests;
 
@@ -18,16 +19,6 @@ public sealed class GameClipsTests
         throw new Xunit.Sdk.XunitException($"No clip named {name}.");
     }
 
-    private static float Rms(ReadOnlySpan<float> samples)
-    {
-        double sum = 0d;
-        foreach (float sample in samples)
-        {
-            sum += sample * sample;
-        }
-        return (float)Math.Sqrt(sum / samples.Length);
-    }
-
     [Theory]
     [InlineData(GameClips.SkiImpact, 0.2f, 1f)]
     [InlineData(GameClips.BodyImpact, 0.2f, 1f)]
@@ -44,7 +35,7 @@ public sealed class GameClipsTests
 
         Assert.InRange(clip.Length, shortest, longest);
         Assert.Equal(clip.SampleCount, clip.Samples.Length);
-        Assert.True(Rms(clip.Samples) > 0.05f, $"{name} is nearly silent.");
+        Assert.True(SampleMeasures.Rms(clip.Samples) > 0.05f, $"{name} is nearly silent.");
         foreach (float sample in clip.Samples)
         {
             Assert.InRange(sample, -1f, 1f);
@@ -71,23 +62,13 @@ public sealed class GameClipsTests
     [InlineData(GameClips.Wind)]
     public void LoopsJoinWithoutAClick(string name)
     {
-        var samples = Clip(name).Samples;
-        // A seam shows as a jump far beyond what the sound itself does from one sample to the next.
-        var steps = new float[samples.Length - 1];
-        for (int i = 1; i < samples.Length; i++)
-        {
-            steps[i - 1] = MathF.Abs(samples[i] - samples[i - 1]);
-        }
-        Array.Sort(steps);
-        float typicalLargeStep = steps[(int)(steps.Length * 0.999)];
-
-        Assert.True(MathF.Abs(samples[0] - samples[^1]) <= typicalLargeStep);
+        Assert.True(SampleMeasures.JoinsWithoutAClick(Clip(name).Samples));
     }
 
     [Fact]
     public void TheVictoryMusicIsAsLoudAsTheGamePlayMusic()
     {
-        float decibels = 20f * MathF.Log10(Rms(Clip(GameClips.LevelCompleteMusic).Samples) / Rms(Clip(GameClips.GamePlayMusic).Samples));
+        float decibels = 20f * MathF.Log10(SampleMeasures.Rms(Clip(GameClips.LevelCompleteMusic).Samples) / SampleMeasures.Rms(Clip(GameClips.GamePlayMusic).Samples));
 
         Assert.InRange(decibels, -1f, 1f);
     }
