@@ -1,7 +1,7 @@
 namespace Trevasse.Engine;
 
 /// <summary>
-/// The clips the game knows by name. Scene content names a source's clip; the clips themselves are made
+/// The clips the game knows by name. Scene content names a source's clip; the clips themselves are defined
 /// by the game at start-up and registered here before any scene is loaded.
 /// </summary>
 public static class AudioClips

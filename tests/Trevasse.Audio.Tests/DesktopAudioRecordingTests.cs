@@ -45,7 +45,7 @@ public sealed class DesktopAudioRecordingTests
     }
 
     [Fact]
-    public void EveryGameClipIsHeardAndStoppedMusicFallsSilent()
+    public void EveryGameClipIsHeardAndPausedOrStoppedMusicFallsSilent()
     {
         var (run, recording) = ClipRecording.Value;
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -62,6 +62,11 @@ public sealed class DesktopAudioRecordingTests
             float level = recording.Rms(start, end);
             Assert.True(level > audible, $"{clip} played at RMS {level}.");
         }
+        var (pause, resume) = Program.MusicPause;
+        float held = recording.Rms(pause + TimingTolerance, resume - TimingTolerance);
+        Assert.True(held < silence, $"Paused music sounding at RMS {held}.");
+        float goingOn = recording.Rms(resume + TimingTolerance, Program.Clips[^1].Stop - TimingTolerance);
+        Assert.True(goingOn > audible, $"Resumed music at RMS {goingOn}.");
         var (_, _, lastStop) = Program.Clips[^1];
         float after = recording.Rms(lastStop + TimingTolerance, Program.ClipScriptSeconds - TimingTolerance);
         Assert.True(after < silence, $"Music still sounding at RMS {after} after its stop.");

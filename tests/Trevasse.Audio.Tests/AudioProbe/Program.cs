@@ -7,7 +7,7 @@ namespace Trevasse.Audio.Probe;
 
 /// <summary>
 /// Runs the game loop in real time with the desktop audio and a script of plays and stops:
-/// "tone" plays a test tone at pitch factors 1, 2, 4 and 0.25; "clips" plays the game's six clips.
+/// "tone" plays a test tone at pitch factors 1, 2, 4 and 0.25; "clips" plays the game's clips, pausing and resuming the last.
 /// A second argument cuts the script short after that many seconds.
 /// </summary>
 public static class Program
@@ -33,6 +33,9 @@ public static class Program
         (GameClips.LevelCompleteMusic, 5.7f, 7.2f),
         (GameClips.GamePlayMusic, 7.5f, 9.0f),
     };
+
+    /// <summary>When the last clip (the game-play music) is paused and when it goes on again.</summary>
+    public static readonly (float Pause, float Resume) MusicPause = (8.0f, 8.4f);
 
     public const float ClipScriptSeconds = 9.5f;
 
@@ -111,8 +114,21 @@ public static class Program
             sources[i].Loop = float.IsFinite(Clips[i].Stop);
         }
         var started = new bool[Clips.Length];
+        var music = sources[^1];
+        bool paused = false;
+        bool resumed = false;
         return now =>
         {
+            if (!paused && now >= MusicPause.Pause)
+            {
+                paused = true;
+                music.Pause();
+            }
+            if (!resumed && now >= MusicPause.Resume)
+            {
+                resumed = true;
+                music.UnPause();
+            }
             for (int i = 0; i < Clips.Length; i++)
             {
                 if (!started[i] && now >= Clips[i].Start)
