@@ -1,8 +1,8 @@
 using Trevasse.Engine;
 
 /// <summary>
-/// The two steady loops under a run: the hiss of skis on snow and the wind of going fast. Both are noise
-/// beds that loop without a seam; the game sets their loudness and pitch from the skier's speed.
+/// The two steady loops under a run: the hiss of skis on snow and the wind of going fast. Both are layers
+/// of noise beds that loop without a seam; the game sets their loudness and pitch from the skier's speed.
 /// </summary>
 internal static class SkiingNoises
 {
@@ -13,22 +13,34 @@ internal static class SkiingNoises
     private const float NoiseRms = 0.2f;
 
     /// <summary>Skis on snow: a bright, grainy hiss over a low scrape.</summary>
-    public static float[] SkiHiss(int sampleRate)
+    private static readonly NoiseLayer[] Hiss =
     {
-        var buffer = new SynthesisBuffer(sampleRate, SkiHissSeconds, wraps: true);
-        NoiseBed.Add(buffer, centreHz: 3200f, resonance: 0.7f, swellCycles: 9, swellDepth: 0.3f, sweep: 0.15f, amplitude: 1f, seed: 41);
-        NoiseBed.Add(buffer, centreHz: 5200f, resonance: 0.5f, swellCycles: 5, swellDepth: 0.2f, sweep: 0.1f, amplitude: 0.5f, seed: 42);
-        NoiseBed.Add(buffer, centreHz: 1100f, resonance: 0.8f, swellCycles: 4, swellDepth: 0.25f, sweep: 0.1f, amplitude: 0.4f, seed: 43);
+        new(CentreHz: 3200f, Resonance: 0.7f, SwellCycles: 9, SwellDepth: 0.3f, Sweep: 0.15f, Amplitude: 1f, Seed: 41),
+        new(CentreHz: 5200f, Resonance: 0.5f, SwellCycles: 5, SwellDepth: 0.2f, Sweep: 0.1f, Amplitude: 0.5f, Seed: 42),
+        new(CentreHz: 1100f, Resonance: 0.8f, SwellCycles: 4, SwellDepth: 0.25f, Sweep: 0.1f, Amplitude: 0.4f, Seed: 43),
+    };
+
+    /// <summary>Wind: a low rush with a narrower, whistling band that swells in slow gusts.</summary>
+    private static readonly NoiseLayer[] Gusts =
+    {
+        new(CentreHz: 420f, Resonance: 2.5f, SwellCycles: 3, SwellDepth: 0.6f, Sweep: 0.35f, Amplitude: 1f, Seed: 51),
+        new(CentreHz: 950f, Resonance: 1.8f, SwellCycles: 5, SwellDepth: 0.5f, Sweep: 0.3f, Amplitude: 0.5f, Seed: 52),
+        new(CentreHz: 180f, Resonance: 1f, SwellCycles: 2, SwellDepth: 0.4f, Sweep: 0.2f, Amplitude: 0.6f, Seed: 53),
+    };
+
+    public static float[] SkiHiss(int sampleRate) => Render(sampleRate, SkiHissSeconds, Hiss);
+
+    public static float[] Wind(int sampleRate) => Render(sampleRate, WindSeconds, Gusts);
+
+    private static float[] Render(int sampleRate, float seconds, NoiseLayer[] layers)
+    {
+        var buffer = new SynthesisBuffer(sampleRate, seconds, wraps: true);
+        foreach (var layer in layers)
+        {
+            NoiseBed.Add(buffer, layer.CentreHz, layer.Resonance, layer.SwellCycles, layer.SwellDepth, layer.Sweep, layer.Amplitude, layer.Seed);
+        }
         return buffer.NormalisedLoudness(NoiseRms, GameClips.MusicPeakCeiling);
     }
 
-    /// <summary>Wind: a low rush with a narrower, whistling band that swells in slow gusts.</summary>
-    public static float[] Wind(int sampleRate)
-    {
-        var buffer = new SynthesisBuffer(sampleRate, WindSeconds, wraps: true);
-        NoiseBed.Add(buffer, centreHz: 420f, resonance: 2.5f, swellCycles: 3, swellDepth: 0.6f, sweep: 0.35f, amplitude: 1f, seed: 51);
-        NoiseBed.Add(buffer, centreHz: 950f, resonance: 1.8f, swellCycles: 5, swellDepth: 0.5f, sweep: 0.3f, amplitude: 0.5f, seed: 52);
-        NoiseBed.Add(buffer, centreHz: 180f, resonance: 1f, swellCycles: 2, swellDepth: 0.4f, sweep: 0.2f, amplitude: 0.6f, seed: 53);
-        return buffer.NormalisedLoudness(NoiseRms, GameClips.MusicPeakCeiling);
-    }
+    private readonly record struct NoiseLayer(float CentreHz, float Resonance, int SwellCycles, float SwellDepth, float Sweep, float Amplitude, uint Seed);
 }
