@@ -62,7 +62,7 @@ public sealed class DesktopAudioRecordingTests
             float level = recording.Rms(start, end);
             Assert.True(level > audible, $"{clip} played at RMS {level}.");
         }
-        var (pause, resume) = Program.MusicPause;
+        var (_, pause, resume) = Program.Pauses[^1];
         float held = recording.Rms(pause + TimingTolerance, resume - TimingTolerance);
         Assert.True(held < silence, $"Paused music sounding at RMS {held}.");
         float goingOn = recording.Rms(resume + TimingTolerance, Program.Clips[^1].Stop - TimingTolerance);

@@ -34,8 +34,11 @@ public static class Program
         (GameClips.GamePlayMusic, 7.5f, 9.0f),
     };
 
-    /// <summary>When the last clip (the game-play music) is paused and when it goes on again.</summary>
-    public static readonly (float Pause, float Resume) MusicPause = (8.0f, 8.4f);
+    /// <summary>
+    /// Which clip is paused when, and when it goes on again. The victory music's pause comes before the steady
+    /// frames, as the first pause of a run always does, so those frames show what pausing costs once warm.
+    /// </summary>
+    public static readonly (int Clip, float Pause, float Resume)[] Pauses = { (4, 6.1f, 6.3f), (5, 8.0f, 8.4f) };
 
     public const float ClipScriptSeconds = 9.5f;
 
@@ -114,20 +117,23 @@ public static class Program
             sources[i].Loop = float.IsFinite(Clips[i].Stop);
         }
         var started = new bool[Clips.Length];
-        var music = sources[^1];
-        bool paused = false;
-        bool resumed = false;
+        var paused = new bool[Pauses.Length];
+        var resumed = new bool[Pauses.Length];
         return now =>
         {
-            if (!paused && now >= MusicPause.Pause)
+            for (int i = 0; i < Pauses.Length; i++)
             {
-                paused = true;
-                music.Pause();
-            }
-            if (!resumed && now >= MusicPause.Resume)
-            {
-                resumed = true;
-                music.UnPause();
+                var (clip, pause, resume) = Pauses[i];
+                if (!paused[i] && now >= pause)
+                {
+                    paused[i] = true;
+                    sources[clip].Pause();
+                }
+                if (!resumed[i] && now >= resume)
+                {
+                    resumed[i] = true;
+                    sources[clip].UnPause();
+                }
             }
             for (int i = 0; i < Clips.Length; i++)
             {
