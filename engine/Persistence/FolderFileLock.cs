@@ -1,0 +1,65 @@
+namespace Trevasse.Engine;
+
+/// <summary>
+/// An exclusive lock between processes, held as an open lock file: two copies of the game on one save folder
+/// take turns at reading and replacing a file instead of overwriting each other's progress. The operating
+/// system releases the lock when its holder ends, even when it is killed.
+/// </summary>
+internal sealed class FolderFileLock : IDisposable
+{
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(5);
+
+    private readonly FileStream _held;
+
+    private FolderFileLock(FileStream held)
+    {
+        _held = held;
+    }
+
+    /// <summary>
+    /// Takes the lock kept in <paramref name="path"/>, waiting up to <paramref name="patience"/> while another
+    /// holder has it. Null, with the reason in one line, when it cannot be had: the caller goes on without it.
+    /// A link in place of the lock file is refused, so that nothing outside the folder is created or opened.
+    /// </summary>
+    public static FolderFileLock? TryAcquire(string path, TimeSpan patience, out string problem)
+    {
+        DateTime giveUp = DateTime.UtcNow + patience;
+        while (true)
+        {
+            try
+            {
+                if (new FileInfo(path).LinkTarget is not null)
+                {
+                    problem = path + " is a link";
+                    return null;
+                }
+                var held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                problem = string.Empty;
+                return new FolderFileLock(held);
+            }
+            catch (IOException exception) when (IsHeldByAnother(exception))
+            {
+                if (DateTime.UtcNow >= giveUp)
+                {
+                    problem = path + " stayed locked by another copy of the game for "
+                        + patience.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+                    return null;
+                }
+                Thread.Sleep(RetryInterval);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                problem = exception.Message;
+                return null;
+            }
+        }
+    }
+
+    public void Dispose() => _held.Dispose();
+
+    /// <summary>
+    /// A held lock shows as a plain <see cref="IOException"/> whose code differs between systems (a sharing
+    /// violation on one, "would block" on another); the failures that waiting cannot mend have types of their own.
+    /// </summary>
+    private static bool IsHeldByAnother(IOException exception) => exception.GetType() == typeof(IOException);
+}
