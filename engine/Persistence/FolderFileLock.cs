@@ -7,8 +7,6 @@ namespace Trevasse.Engine;
 /// </summary>
 internal sealed class FolderFileLock : IDisposable
 {
-    private static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(5);
-
     private readonly FileStream _held;
 
     private FolderFileLock(FileStream held)
@@ -23,43 +21,29 @@ internal sealed class FolderFileLock : IDisposable
     /// </summary>
     public static FolderFileLock? TryAcquire(string path, TimeSpan patience, out string problem)
     {
-        DateTime giveUp = DateTime.UtcNow + patience;
-        while (true)
+        try
         {
-            try
+            if (new FileInfo(path).LinkTarget is not null)
             {
-                if (new FileInfo(path).LinkTarget is not null)
-                {
-                    problem = path + " is a link";
-                    return null;
-                }
-                var held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-                problem = string.Empty;
-                return new FolderFileLock(held);
-            }
-            catch (IOException exception) when (IsHeldByAnother(exception))
-            {
-                if (DateTime.UtcNow >= giveUp)
-                {
-                    problem = path + " stayed locked by another copy of the game for "
-                        + patience.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
-                    return null;
-                }
-                Thread.Sleep(RetryInterval);
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                problem = exception.Message;
+                problem = path + " is a link";
                 return null;
             }
+            var held = ExclusiveFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, patience);
+            problem = string.Empty;
+            return new FolderFileLock(held);
+        }
+        catch (IOException exception) when (ExclusiveFile.IsHeldByAnother(exception))
+        {
+            problem = path + " stayed locked by another copy of the game for "
+                + patience.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = exception.Message;
+            return null;
         }
     }
 
     public void Dispose() => _held.Dispose();
-
-    /// <summary>
-    /// A held lock shows as a plain <see cref="IOException"/> whose code differs between systems (a sharing
-    /// violation on one, "would block" on another); the failures that waiting cannot mend have types of their own.
-    /// </summary>
-    private static bool IsHeldByAnother(IOException exception) => exception.GetType() == typeof(IOException);
 }
