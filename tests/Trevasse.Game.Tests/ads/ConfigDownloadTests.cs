@@ -137,7 +137,8 @@ public sealed class ConfigDownloadTests
         Assert.Null(InterstitialAdManager.Instance.InterstitialAdConfig);
         Assert.Empty(server.RequestedPaths);
         Assert.DoesNotContain("Try getting data", session.Info);
-        Assert.Contains(session.Memory.Messages(LogLevel.Warning), m => m.StartsWith("Advertising is off", StringComparison.Ordinal));
+        Assert.Contains(session.Info, m => m.StartsWith("Advertising is off", StringComparison.Ordinal));
+        Assert.Contains("no game identifier", Assert.Single(session.Memory.Messages(LogLevel.Warning)));
     }
 
     [Theory]
