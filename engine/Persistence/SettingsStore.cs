@@ -190,10 +190,9 @@ public sealed class SettingsStore
     private FolderFileLock? TakeLock()
     {
         var taken = FolderFileLock.TryAcquire(_lockPath, LockPatience, out string problem);
-        if (taken is null && !_lockFailureReported)
+        if (taken is null)
         {
-            _lockFailureReported = true;
-            Log.Warning("The settings in " + Folder + " are used without the lock that keeps two copies of the game apart ("
+            WarnOnce(ref _lockFailureReported, "The settings in " + Folder + " are used without the lock that keeps two copies of the game apart ("
                 + problem + "); changes made by another copy at the same moment may be lost.");
         }
         return taken;
@@ -213,12 +212,8 @@ public sealed class SettingsStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            if (!_readFailureReported)
-            {
-                _readFailureReported = true;
-                Log.Warning("The settings file " + FilePath + " could not be read again before a save (" + exception.Message
-                    + "); this copy's settings are written as they are.");
-            }
+            WarnOnce(ref _readFailureReported, "The settings file " + FilePath + " could not be read again before a save ("
+                + exception.Message + "); this copy's settings are written as they are.");
         }
     }
 
@@ -304,13 +299,18 @@ public sealed class SettingsStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // Once per spell of failures: a full disk must not fill the log at every change.
-            if (!_saveFailureReported)
-            {
-                _saveFailureReported = true;
-                Log.Warning("The settings could not be saved to " + FilePath + " (" + exception.Message
-                    + "); they stay in memory and the next change tries again.");
-            }
+            WarnOnce(ref _saveFailureReported, "The settings could not be saved to " + FilePath + " (" + exception.Message
+                + "); they stay in memory and the next change tries again.");
+        }
+    }
+
+    /// <summary>Once per spell of failures: a full disk must not fill the log at every change.</summary>
+    private static void WarnOnce(ref bool reported, string message)
+    {
+        if (!reported)
+        {
+            reported = true;
+            Log.Warning(message);
         }
     }
 
