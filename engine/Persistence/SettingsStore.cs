@@ -262,7 +262,11 @@ public sealed class SettingsStore
         {
             _keptAsideBytes = bytes;
             string keptPath = KeptAsideName();
-            File.WriteAllBytes(keptPath, bytes);
+            // Created exclusively: never through a link planted under the name.
+            using (var kept = new FileStream(keptPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                kept.Write(bytes);
+            }
             Log.Warning("The settings file " + FilePath + " has values that are not text (\"" + string.Join("\", \"", dropped)
                 + "\"); they are dropped, the file is kept as " + keptPath + " and its other settings are used.");
         }
