@@ -121,6 +121,7 @@ public sealed class UnreadableRecordTests : IDisposable
         { "BestScore", "INF" },
         { "BestScore", "-INF" },
         { "BestScore", "-493.05" },
+        { "BestScore", "1e39" },
         { "FrontFlipBestScore", "NaN" },
         { "TotalFlipsBestScore", "INF" },
         { "CompletionCount", "-3" },
