@@ -122,10 +122,9 @@ public sealed class HttpGetRequest : IYieldInstruction
                 {
                     return HttpGetResult.Failure("More than " + Number(MaxRedirects) + " redirects.", status);
                 }
-                Uri next = location.IsAbsoluteUri ? location : new Uri(current, location);
-                if (!IsWebAddress(next))
+                if (!TryFollow(current, location, out Uri next, out string problem))
                 {
-                    return HttpGetResult.Failure("A redirect to '" + location.OriginalString + "' leaves http and https.", status);
+                    return HttpGetResult.Failure(problem, status);
                 }
                 current = next;
             }
@@ -158,6 +157,28 @@ public sealed class HttpGetRequest : IYieldInstruction
             return TooLarge(status, cap);
         }
         return new HttpGetResult(status, Decode(bytes, response.Content.Headers.ContentType?.CharSet), null);
+    }
+
+    /// <summary>
+    /// Where a redirect from <paramref name="current"/> to <paramref name="location"/> leads, relative targets
+    /// taken from the current address; false, with the reason, for a target off http and https, or one that
+    /// would drop a secure connection for a plain one.
+    /// </summary>
+    internal static bool TryFollow(Uri current, Uri location, out Uri next, out string problem)
+    {
+        next = location.IsAbsoluteUri ? location : new Uri(current, location);
+        if (!IsWebAddress(next))
+        {
+            problem = "A redirect to '" + location.OriginalString + "' leaves http and https.";
+            return false;
+        }
+        if (current.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
+        {
+            problem = "A redirect to '" + location.OriginalString + "' drops https for plain http.";
+            return false;
+        }
+        problem = string.Empty;
+        return true;
     }
 
     private static bool IsWebAddress(Uri address) =>

@@ -94,6 +94,30 @@ public sealed class HttpGetRequestTests
         Assert.Single(server.RequestedPaths);
     }
 
+    [Theory]
+    [InlineData("http://a.test/x/doc.xml", "/moved.xml", "http://a.test/moved.xml")]
+    [InlineData("http://a.test/x/doc.xml", "other.xml", "http://a.test/x/other.xml")]
+    [InlineData("http://a.test/doc.xml", "https://b.test/doc.xml", "https://b.test/doc.xml")]
+    [InlineData("https://a.test/doc.xml", "https://b.test/doc.xml", "https://b.test/doc.xml")]
+    [InlineData("https://a.test/doc.xml", "//b.test/doc.xml", "https://b.test/doc.xml")]
+    [InlineData("https://a.test/doc.xml", "http://b.test/doc.xml", null)]
+    [InlineData("https://a.test/doc.xml", "file:///etc/passwd", null)]
+    [InlineData("http://a.test/doc.xml", "javascript:alert(1)", null)]
+    public void A_redirect_is_followed_only_on_http_or_https_and_never_from_https_down_to_http(string from, string target, string? expected)
+    {
+        bool followed = HttpGetRequest.TryFollow(new Uri(from), new Uri(target, UriKind.RelativeOrAbsolute), out Uri next, out string problem);
+
+        Assert.Equal(expected is not null, followed);
+        if (expected is null)
+        {
+            Assert.Contains(target, problem);
+        }
+        else
+        {
+            Assert.Equal(expected, next.AbsoluteUri);
+        }
+    }
+
     [Fact]
     public void Redirects_within_http_are_followed_a_few_times_but_a_loop_is_an_error()
     {
