@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Trevasse.Engine;
 
 /// <summary>
@@ -252,8 +250,7 @@ public sealed class SettingsStore
         var stored = SettingsFile.TryParse(bytes, out string problem, out var dropped);
         if (stored is null)
         {
-            string keptPath = KeptAsideName();
-            File.Move(FilePath, keptPath);
+            string keptPath = StoredFile.SetAside(FilePath);
             Log.Warning("The settings file " + FilePath + " is not readable (" + problem + "); it is kept as "
                 + keptPath + " and the settings " + (WriteCount == 0 ? "start empty." : "in memory are written in its place."));
             return;
@@ -261,12 +258,7 @@ public sealed class SettingsStore
         if (dropped.Count > 0 && (_keptAsideBytes is null || !bytes.AsSpan().SequenceEqual(_keptAsideBytes)))
         {
             _keptAsideBytes = bytes;
-            string keptPath = KeptAsideName();
-            // Created exclusively: never through a link planted under the name.
-            using (var kept = new FileStream(keptPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                kept.Write(bytes);
-            }
+            string keptPath = StoredFile.CopyAside(FilePath, bytes);
             Log.Warning("The settings file " + FilePath + " has values that are not text (\"" + string.Join("\", \"", dropped)
                 + "\"); they are dropped, the file is kept as " + keptPath + " and its other settings are used.");
         }
@@ -316,16 +308,5 @@ public sealed class SettingsStore
             reported = true;
             Log.Warning(message);
         }
-    }
-
-    private string KeptAsideName()
-    {
-        string path = FilePath + UnreadableMarker + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string candidate = path;
-        for (int number = 2; File.Exists(candidate); number++)
-        {
-            candidate = path + "-" + number.ToString(CultureInfo.InvariantCulture);
-        }
-        return candidate;
     }
 }

@@ -87,8 +87,7 @@ public sealed class InterstitialAdManager
         var settings = AdSettings.Current;
         if (!AdvertisingClient.Current.IsInitialized)
         {
-            // The client has warned about the missing identifier already; one problem, one warning.
-            Log.Info("Advertising is off for this session: without a game identifier no ad config is fetched.");
+            Log.Warning("Advertising is off for this session: without a game identifier no ad config is fetched.");
             yield break;
         }
         Log.Info("Try getting data");

@@ -28,19 +28,19 @@ public sealed class SharedSaveFolderTests : IDisposable
         string completeReport = Path.Combine(_save.Root, "complete.json");
         string fallReport = Path.Combine(_save.Root, "fall.json");
 
-        using var completing = GameProcess.StartHeadless("--seconds", Number(LastTime(complete) + CompleteRunExtraSeconds), "--seed", "7",
-            "--save-dir", _save.Folder, "--input", completeScript, "--report", completeReport);
-        using var falling = GameProcess.StartHeadless("--seconds", Number(SecondCopyIdleSeconds + SecondCopyRunSeconds), "--seed", "7",
-            "--save-dir", _save.Folder, "--input", fallScript, "--report", fallReport);
-        var completed = completing.WaitForExit();
-        var fell = falling.WaitForExit();
+        using var completing = ExecutableRun.Start(new[] { "--headless", "--seconds", Number(LastTime(complete) + CompleteRunExtraSeconds), "--seed", "7",
+            "--save-dir", _save.Folder, "--input", completeScript, "--report", completeReport });
+        using var falling = ExecutableRun.Start(new[] { "--headless", "--seconds", Number(SecondCopyIdleSeconds + SecondCopyRunSeconds), "--seed", "7",
+            "--save-dir", _save.Folder, "--input", fallScript, "--report", fallReport });
+        completing.WaitForExit(SaveFolder.RunLimit);
+        falling.WaitForExit(SaveFolder.RunLimit);
 
-        Assert.True(completed.ExitCode == 0, completed.Log);
-        Assert.True(fell.ExitCode == 0, fell.Log);
+        Assert.True(completing.ExitCode == 0, completing.Errors);
+        Assert.True(falling.ExitCode == 0, falling.Errors);
         var completeRun = Report(completeReport);
         var fallRun = Report(fallReport);
-        Assert.True((bool)completeRun["levelComplete"]!, completed.Log);
-        Assert.True((double)fallRun["bestScore"]! > 0, fell.Log);
+        Assert.True((bool)completeRun["levelComplete"]!, completing.Errors);
+        Assert.True((double)fallRun["bestScore"]! > 0, falling.Errors);
 
         Level stored = _save.StoredRecord().Levels[0];
         Assert.Equal((true, 1), (stored.IsComplete, stored.CompletionCount));

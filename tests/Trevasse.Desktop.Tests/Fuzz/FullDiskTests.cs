@@ -14,9 +14,10 @@ public sealed class FullDiskTests : IDisposable
         _save.WriteSettings(SaveFolder.SettingsText(("GameData", SaveFolder.PlantedRecordText())));
         disk.Fill();
 
-        using var game = GameProcess.StartHeadless("--seconds", "33", "--seed", "7", "--save-dir", _save.Folder,
-            "--input", Path.Combine(AppContext.BaseDirectory, "EndToEnd", "FallRuns.input"), "--report", Path.Combine(_save.Root, "report.json"));
-        var (exitCode, warnings, log) = game.WaitForExit();
+        using var game = ExecutableRun.Complete(new[] { "--headless", "--seconds", "33", "--seed", "7", "--save-dir", _save.Folder,
+            "--input", Path.Combine(AppContext.BaseDirectory, "EndToEnd", "FallRuns.input"), "--report", Path.Combine(_save.Root, "report.json") },
+            SaveFolder.RunLimit);
+        var (exitCode, warnings, log) = (game.ExitCode, game.Warnings, game.Errors);
 
         Assert.True(exitCode == 0, log);
         Assert.True(warnings.Count(w => w.StartsWith("The settings could not be saved", StringComparison.Ordinal) && w.Contains("No space left", StringComparison.Ordinal)) == 1, log);

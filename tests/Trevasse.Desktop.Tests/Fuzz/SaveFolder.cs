@@ -11,6 +11,9 @@ namespace Trevasse.Desktop.Tests;
 /// </summary>
 internal sealed class SaveFolder : IDisposable
 {
+    /// <summary>Long enough for any run these tests make, with a machine busy with other work.</summary>
+    public static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(2);
+
     public const float PlantedBest = 100.5f;
     public const int PlantedCount = 1;
 

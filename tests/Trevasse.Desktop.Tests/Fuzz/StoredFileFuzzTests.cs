@@ -15,7 +15,7 @@ public sealed class StoredFileFuzzTests : IDisposable
     private const float FirstRunBestAtLeast = 400f;
 
     // Every start without an advertising identifier says so; that is not the damage under test.
-    private const string WithoutAdvertising = "The advertising client has no game identifier; no advertisement will be shown.";
+    private const string WithoutAdvertising = "Advertising is off for this session: without a game identifier no ad config is fetched.";
 
     private readonly SaveFolder _save = new();
 
@@ -94,11 +94,10 @@ public sealed class StoredFileFuzzTests : IDisposable
     private (int ExitCode, string[] Warnings, string Log, JsonObject Report) PlayFirstRun()
     {
         string report = Path.Combine(_save.Root, "report.json");
-        using var game = GameProcess.StartHeadless("--seconds", FirstRunSeconds, "--seed", "7", "--save-dir", _save.Folder,
-            "--input", Path.Combine(AppContext.BaseDirectory, "EndToEnd", "FallRuns.input"), "--report", report);
-        var (exitCode, warnings, log) = game.WaitForExit();
-        Assert.True(File.Exists(report), log);
-        return (exitCode, warnings, log, JsonNode.Parse(File.ReadAllText(report))!.AsObject());
+        using var game = ExecutableRun.Complete(new[] { "--headless", "--seconds", FirstRunSeconds, "--seed", "7", "--save-dir", _save.Folder,
+            "--input", Path.Combine(AppContext.BaseDirectory, "EndToEnd", "FallRuns.input"), "--report", report }, SaveFolder.RunLimit);
+        Assert.True(File.Exists(report), game.Errors);
+        return (game.ExitCode, game.Warnings, game.Errors, JsonNode.Parse(File.ReadAllText(report))!.AsObject());
     }
 
     private Dictionary<string, string> OutsideFiles() =>

@@ -137,8 +137,7 @@ public sealed class ConfigDownloadTests
         Assert.Null(InterstitialAdManager.Instance.InterstitialAdConfig);
         Assert.Empty(server.RequestedPaths);
         Assert.DoesNotContain("Try getting data", session.Info);
-        Assert.Contains(session.Info, m => m.StartsWith("Advertising is off", StringComparison.Ordinal));
-        Assert.Contains("no game identifier", Assert.Single(session.Memory.Messages(LogLevel.Warning)));
+        Assert.StartsWith("Advertising is off", Assert.Single(session.Memory.Messages(LogLevel.Warning)), StringComparison.Ordinal);
     }
 
     [Theory]
