@@ -17,15 +17,16 @@ internal sealed class FolderFileLock : IDisposable
     /// <summary>
     /// Takes the lock kept in <paramref name="path"/>, waiting up to <paramref name="patience"/> while another
     /// holder has it. Null, with the reason in one line, when it cannot be had: the caller goes on without it.
+    /// The reason is empty when the lock file cannot be made at all, since nothing else can be written there either.
     /// A link in place of the lock file is refused, so that nothing outside the folder is created or opened.
     /// </summary>
     public static FolderFileLock? TryAcquire(string path, TimeSpan patience, out string problem)
     {
         try
         {
-            if (new FileInfo(path).LinkTarget is not null)
+            if (new FileInfo(path).LinkTarget is not null || Directory.Exists(path))
             {
-                problem = path + " is a link";
+                problem = path + " is a link or a folder, not a lock file";
                 return null;
             }
             var held = ExclusiveFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, patience);
@@ -40,7 +41,8 @@ internal sealed class FolderFileLock : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            problem = exception.Message;
+            // A folder that takes no lock file takes no other file either: the write that follows says so.
+            problem = string.Empty;
             return null;
         }
     }

@@ -188,7 +188,7 @@ public sealed class SettingsStore
     private FolderFileLock? TakeLock()
     {
         var taken = FolderFileLock.TryAcquire(_lockPath, LockPatience, out string problem);
-        if (taken is null)
+        if (taken is null && problem.Length > 0)
         {
             WarnOnce(ref _lockFailureReported, "The settings in " + Folder + " are used without the lock that keeps two copies of the game apart ("
                 + problem + "); changes made by another copy at the same moment may be lost.");

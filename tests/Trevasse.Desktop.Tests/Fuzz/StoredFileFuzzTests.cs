@@ -41,7 +41,7 @@ public sealed class StoredFileFuzzTests : IDisposable
             Warning: "\"GameData.unreadable\"", CountSurvives: false, FlipsSurvive: false),
         ["a cut-off settings file"] = new(save => save.WriteSettings(Settings()[..200]), Warning: SettingsStore.UnreadableMarker, CountSurvives: false, FlipsSurvive: false),
         ["a link named like the temporary file"] = new(save => { save.WriteSettings(Settings()); save.PlantLink(SettingsStore.FileName + ".tmp"); }, Warning: null),
-        ["a link named like the lock"] = new(save => { save.WriteSettings(Settings()); save.PlantLink(SettingsStore.LockFileName); }, Warning: "is a link"),
+        ["a link named like the lock"] = new(save => { save.WriteSettings(Settings()); save.PlantLink(SettingsStore.LockFileName); }, Warning: "is a link or a folder"),
         ["a link named like the event file"] = new(save => { save.WriteSettings(Settings()); save.PlantLink(Analytics.EventFileName); }, Warning: "is a link; events are not appended through it"),
         ["an advertising file with a number"] = new(save => { save.WriteSettings(Settings()); File.WriteAllText(save.File(AdSettings.FileName), "{\"GameId\": 1234567}"); },
             Warning: "\"GameId\""),

@@ -81,6 +81,31 @@ public sealed class SharedFolderTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lock_file_that_is_a_link_or_a_folder_is_named_in_one_warning_and_saves_go_on(bool link)
+    {
+        string lockPath = _folder.File(SettingsStore.LockFileName);
+        using var outside = new TemporaryFolder();
+        if (link)
+        {
+            File.CreateSymbolicLink(lockPath, outside.File("elsewhere.lock"));
+        }
+        else
+        {
+            Directory.CreateDirectory(lockPath);
+        }
+
+        var store = SettingsStore.Open(_folder.Path);
+        store.SetString("A", "1");
+        store.SetString("A", "2");
+
+        Assert.Contains("is a link or a folder", Assert.Single(_log.Messages(LogLevel.Warning)));
+        Assert.Equal("2", SettingsStore.Open(_folder.Path).GetString("A"));
+        Assert.Empty(Directory.GetFiles(outside.Path));
+    }
+
     [Fact]
     public void Copies_in_several_processes_counting_up_one_key_lose_no_increment()
     {
