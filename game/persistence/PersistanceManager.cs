@@ -171,8 +171,9 @@ public sealed class PersistanceManager
     }
 
     /// <summary>
-    /// The record in <paramref name="text"/> with nil levels left out (a nil list or nil entries carry no data) and values that cannot be scores set to 0
-    /// (named in <paramref name="problem"/>); null, with the reason, when the text is no record at all.
+    /// The record in <paramref name="text"/> with nil levels left out (a nil list or nil entries carry no
+    /// data) and values that cannot be scores set to 0, named in <paramref name="problem"/>; null, with the
+    /// reason, when the text is no record at all.
     /// </summary>
     private static GameData? ReadUsable(string text, out string problem)
     {
