@@ -49,11 +49,10 @@ public sealed class GhostInGameTests : IDisposable
     [InlineData(100000f, 0f, RunEnd.Completion, false)]  // completed, but no more flips than the best
     public void A_run_becomes_the_ghost_when_it_beats_the_best_distance_or_flips(float bestDistance, float bestFlips, RunEnd end, bool becomesGhost)
     {
-        using var game = new GameSceneFixture(folder: _folder.Path, prepareRecord: record =>
-        {
-            record.Levels[0].BestScore = bestDistance;
-            record.Levels[0].TotalFlipsBestScore = bestFlips;
-        });
+        using var game = new GameSceneFixture(folder: _folder.Path, prepareRecord: record => record.Levels[0].BestScore = bestDistance);
+        game.Frames(1);
+        // Held in memory only: the store refuses a negative best, but a best below any run's count is what this case needs.
+        PersistanceManager.Instance.CurrentLevel.TotalFlipsBestScore = bestFlips;
         Run(game, RunFrames);
         var ghost = GhostOf(game);
         int recordedSteps = ghost.CurrentRun.StepCount;
