@@ -52,6 +52,22 @@ public abstract class Renderer : Component
         set => SharedMaterial = value;
     }
 
+    /// <summary>
+    /// Where the renderer is drawn this frame. An object that rides on a rigid body (the body's own object, or
+    /// one below it without a body of its own) is drawn at the body's interpolated pose rather than its
+    /// stepped placement, so motion stays even across frames that run two physics steps or none. Game code
+    /// keeps reading the placement (<see cref="Component.Transform"/>); only drawing reads this.
+    /// </summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            var placement = Transform.LocalToWorldMatrix;
+            var carrier = FindCarrier();
+            return carrier is null ? placement : placement * carrier.DrawCorrection;
+        }
+    }
+
     /// <summary>The world point whose depth orders this renderer against the others.</summary>
     public virtual Vector3 SortPoint => Transform.Position;
 
@@ -61,6 +77,20 @@ public abstract class Renderer : Component
     protected internal override void OnEnable() => RenderWorld.Of(Scene).Add(this);
 
     protected internal override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
+
+    /// <summary>The nearest body on this object or above it. Looked up each time, so reparenting needs no bookkeeping.</summary>
+    private Rigidbody2D? FindCarrier()
+    {
+        for (var transform = Transform; transform is not null; transform = transform.Parent)
+        {
+            var body = transform.GameObject.GetComponent<Rigidbody2D>();
+            if (body is not null)
+            {
+                return body;
+            }
+        }
+        return null;
+    }
 
     private Material CreateMaterial()
     {
