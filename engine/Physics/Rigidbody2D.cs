@@ -279,6 +279,20 @@ public sealed class Rigidbody2D : Component
         return _body.GetLinearVelocityFromWorldPoint(ref at).ToNumerics();
     }
 
+    /// <summary>The body on this object or, failing that, the nearest one above it: the body that carries it.</summary>
+    internal static Rigidbody2D? NearestAbove(Transform transform)
+    {
+        for (var at = transform; at is not null; at = at.Parent)
+        {
+            var body = at.GameObject.GetComponent<Rigidbody2D>();
+            if (body is not null)
+            {
+                return body;
+            }
+        }
+        return null;
+    }
+
     internal int HierarchyDepth { get; private set; }
 
     internal void RefreshHierarchyDepth() => HierarchyDepth = DepthOf(Transform);

@@ -63,7 +63,8 @@ public abstract class Renderer : Component
         get
         {
             var placement = Transform.LocalToWorldMatrix;
-            var carrier = FindCarrier();
+            // Looked up each time, so reparenting needs no bookkeeping.
+            var carrier = Rigidbody2D.NearestAbove(Transform);
             return carrier is null ? placement : placement * carrier.DrawCorrection;
         }
     }
@@ -77,20 +78,6 @@ public abstract class Renderer : Component
     protected internal override void OnEnable() => RenderWorld.Of(Scene).Add(this);
 
     protected internal override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
-
-    /// <summary>The nearest body on this object or above it. Looked up each time, so reparenting needs no bookkeeping.</summary>
-    private Rigidbody2D? FindCarrier()
-    {
-        for (var transform = Transform; transform is not null; transform = transform.Parent)
-        {
-            var body = transform.GameObject.GetComponent<Rigidbody2D>();
-            if (body is not null)
-            {
-                return body;
-            }
-        }
-        return null;
-    }
 
     private Material CreateMaterial()
     {
