@@ -102,6 +102,22 @@ public sealed class DrawnPoseTests
         }
     }
 
+    [Fact]
+    public void A_world_space_emitter_on_a_moving_body_emits_where_it_is_drawn()
+    {
+        var (test, body, sprite) = GlidingBox(1.3f);
+        var spray = body.GameObject.AddComponent<ParticleSystem>();
+        spray.PlayOnAwake = false;
+        spray.ConeRadius = 0f;
+        spray.StartSpeed = Vector2.Zero;
+        test.Loop.RunFrame(FrameSeconds);
+        Assert.NotEqual(body.Transform.Position.X, sprite.DrawMatrix.Translation.X);
+
+        spray.Emit(1);
+
+        Assert.Equal(sprite.DrawMatrix.Translation, spray.WorldPosition(spray.Particles[0]));
+    }
+
     public static TheoryData<string> Teleports => new() { "body position", "object moved while inactive", "rebuilt elsewhere" };
 
     [Theory]
