@@ -18,6 +18,7 @@ public class SkierController : Component
     public const string ForearmPath = "Torso/UpperArm/Forearm";
     public const string HeadPath = "Torso/Head";
     public const string CenterOfMassPath = "CenterOfMass";
+    public const string DrawnCenterOfMassPath = "DrawnCenterOfMass";
     public const string RearSkiName = "RearSki";
     public const string FrontSkiName = "FrontSki";
     public const string HardCrashEvent = "HardCrash";
@@ -108,6 +109,12 @@ public class SkierController : Component
 
     /// <summary>The marker that follows the ragdoll's centre of mass (the foot and skis only while unbroken).</summary>
     public Transform CenterOfMassTransform { get; private set; } = null!;
+
+    /// <summary>
+    /// The same centre of mass where the ragdoll is drawn this frame (between physics steps), for what follows
+    /// the view: the camera and the scenery. Game rules read <see cref="CenterOfMassTransform"/>.
+    /// </summary>
+    public Transform DrawnCenterOfMassTransform { get; private set; } = null!;
 
     public bool IsSkiTouching { get; private set; }
 
@@ -337,7 +344,8 @@ public class SkierController : Component
         InitializeColliders();
         SetDensities();
         // Our own marker rather than the first one in the scene: during a reset two skiers may briefly exist.
-        _centerOfMassObject = CenterOfMassTransform.GameObject;
+        // The visible marker is the drawn one, so that it stays on the drawn skier.
+        _centerOfMassObject = DrawnCenterOfMassTransform.GameObject;
     }
 
     protected override void Start()
@@ -468,32 +476,37 @@ public class SkierController : Component
 
     private void UpdateCenterOfMass()
     {
+        PlaceCenterOfMassMarker(CenterOfMassTransform, drawn: false);
+        PlaceCenterOfMassMarker(DrawnCenterOfMassTransform, drawn: true);
+    }
+
+    private void PlaceCenterOfMassMarker(Transform marker, bool drawn)
+    {
         var weighted = Vector2.Zero;
         float mass = 0f;
-        Accumulate(_headBody, ref weighted, ref mass);
-        Accumulate(_upperArmBody, ref weighted, ref mass);
-        Accumulate(_forearmBody, ref weighted, ref mass);
-        Accumulate(_torsoBody, ref weighted, ref mass);
-        Accumulate(_upperLegBody, ref weighted, ref mass);
-        Accumulate(_lowerLegBody, ref weighted, ref mass);
+        Accumulate(_headBody, drawn, ref weighted, ref mass);
+        Accumulate(_upperArmBody, drawn, ref weighted, ref mass);
+        Accumulate(_forearmBody, drawn, ref weighted, ref mass);
+        Accumulate(_torsoBody, drawn, ref weighted, ref mass);
+        Accumulate(_upperLegBody, drawn, ref weighted, ref mass);
+        Accumulate(_lowerLegBody, drawn, ref weighted, ref mass);
         // Once broken the marker follows the loose body, not the foot and skis.
         if (!IsBroken)
         {
-            Accumulate(_footBody, ref weighted, ref mass);
+            Accumulate(_footBody, drawn, ref weighted, ref mass);
         }
         if (mass <= 0f)
         {
             return;
         }
         var center = weighted / mass;
-        var marker = CenterOfMassTransform;
         marker.Position = new Vector3(center.X, center.Y, marker.Position.Z);
     }
 
-    private static void Accumulate(Rigidbody2D body, ref Vector2 weighted, ref float mass)
+    private static void Accumulate(Rigidbody2D body, bool drawn, ref Vector2 weighted, ref float mass)
     {
         float m = body.Mass;
-        weighted += body.WorldCenterOfMass * m;
+        weighted += (drawn ? body.DrawnWorldCenterOfMass : body.WorldCenterOfMass) * m;
         mass += m;
     }
 
@@ -565,6 +578,7 @@ public class SkierController : Component
         _forearmTransform = Transform.FindRequired(ForearmPath);
         _headTransform = Transform.FindRequired(HeadPath);
         CenterOfMassTransform = Transform.FindRequired(CenterOfMassPath);
+        DrawnCenterOfMassTransform = Transform.FindRequired(DrawnCenterOfMassPath);
     }
 
     private void InitializeRigidBodies()

@@ -207,7 +207,12 @@ public sealed class GameStateTests
         Assert.True(oldSkier.IsDestroyed);
         Assert.NotSame(oldSkier, game.Manager.SkierObject);
         Assert.Same(game.Manager.SkierObject.GetComponent<SkierController>(), game.Manager.SkierController);
-        Assert.Same(game.Manager.SkierController.CenterOfMassTransform, game.Manager.ChaseCamera.Target);
+        // What the eye follows tracks the drawn skier; the slope's colliders are switched by the stepped one.
+        var skier = game.Manager.SkierController;
+        Assert.Same(skier.DrawnCenterOfMassTransform, game.Manager.ChaseCamera.Target);
+        Assert.Same(skier.DrawnCenterOfMassTransform, game.Manager.TreeCuller.Target);
+        Assert.Same(skier.DrawnCenterOfMassTransform, game.Manager.DistanceColorChanger.Target);
+        Assert.Same(skier.CenterOfMassTransform, game.Manager.BezierCurveManager.TrackableTarget);
         Assert.Equal(game.Manager.SkierStartPosition, game.Manager.SkierObject.Transform.Position);
 
         for (int reset = 0; reset < 3; reset++)
