@@ -9,9 +9,15 @@ public static class HeadlessHost
 
     public static void Run(RunSession session)
     {
-        while (!session.IsFinished)
+        var loop = session.Loop;
+        while (!session.IsFinished && !loop.QuitRequested)
         {
             session.Frame(FrameSeconds);
+        }
+        // A run cut off at its length is a measurement, not a player quitting: only a quit saves what is pending.
+        if (loop.QuitRequested)
+        {
+            loop.NotifyQuitting();
         }
         session.Finish();
     }

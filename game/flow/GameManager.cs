@@ -64,6 +64,9 @@ public sealed partial class GameManager : Component
     public DistanceCuller TreeCuller = null!;
     public DistanceCuller CloudCuller = null!;
     public ScoreFader ScoreFader = null!;
+
+    /// <summary>The run's distance readout, progress bar and flip pop-ups, faded as one panel.</summary>
+    public ScoreFader RunFeedbackFader = null!;
     public Text FFScore = null!;
     public Text FFBestScore = null!;
     public Text BFScore = null!;
@@ -131,6 +134,7 @@ public sealed partial class GameManager : Component
         OnDemandZoomer = GetRequiredComponent<OnDemandZoomer>();
         _cameraZDefault = Constants.DEFAULT_CAMERA_Z;
         GameReport.Track(this);
+        Application.quitting?.AddListener(SaveBeforeQuit);
         InterstitialAdManager.Instance.Initialize();
         StartCoroutine(InterstitialAdManager.Instance.LoadConfig());
     }

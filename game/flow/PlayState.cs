@@ -37,6 +37,7 @@ public sealed class PlayState : State<GameManager>
     {
         _stateManager.HideAllUI();
         _stateManager.ShowThumbPlay();
+        _stateManager.ShowRunFeedback(true);
         _stateManager.ChaseCamera.IsYLocked = false;
         var skier = _stateManager.SkierController;
         skier.SkiingFail.AddListener(BodyHitGroundForFirstTime);

@@ -122,7 +122,7 @@ internal sealed class TrevasseWindow : Game
             WriteScreenshot(ScreenshotFolderFile());
         }
         _frameTimes?.Add((_stopwatch.Elapsed.TotalSeconds - frameStart) * 1000.0);
-        if (_session.IsFinished || _closeAsked)
+        if (_session.IsFinished || _closeAsked || _loop.QuitRequested)
         {
             Finish();
             Exit();
@@ -269,6 +269,8 @@ internal sealed class TrevasseWindow : Game
             return;
         }
         _finished = true;
+        // Closing the window is quitting too: the game saves what is pending before anything is written.
+        _loop.NotifyQuitting();
         if (_options.ScreenshotFile is { } file)
         {
             WriteScreenshot(file);
