@@ -22,6 +22,7 @@ public sealed partial class GameManager
     {
         ThumbImage.FadeOut();
         ThumbBackground.FadeOut();
+        FadeSurfaceMarkers(Fader.HiddenTint);
     }
 
     public void ShowThumbReady() => ShowThumb();
@@ -125,6 +126,15 @@ public sealed partial class GameManager
     {
         ThumbImage.Show(playThumbControlColor);
         ThumbBackground.Show(backgroundThumbControlColor);
+        FadeSurfaceMarkers(Color.White);
+    }
+
+    /// <summary>The two guide lines at the ends of the input surface belong to the thumb's bar: they come and go with it.</summary>
+    private void FadeSurfaceMarkers(Color tint)
+    {
+        float duration = ThumbBackground.FadeDuration;
+        MaxTouchPosition.CrossFadeColor(tint, duration, ignoreTimeScale: true, useAlpha: true);
+        MinTouchPosition.CrossFadeColor(tint, duration, ignoreTimeScale: true, useAlpha: true);
     }
 
     private static void ShowSwitchImages(Image enabledImage, Image disabledImage, bool isDisabled)

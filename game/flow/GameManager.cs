@@ -149,6 +149,9 @@ public sealed partial class GameManager : Component
         NormalizedInputMaxY = INPUT_SURFACE_TOP_INCHES / screenHeightInches;
         SkierFrozenInputFactor = (NormalizedInputMinY + NormalizedInputMaxY) * 0.5f;
         SetInputSurfaceMaxMin();
+        // The surface's guide lines show only with the thumb; until a state shows it they are hidden.
+        MaxTouchPosition.SetTint(Fader.HiddenTint);
+        MinTouchPosition.SetTint(Fader.HiddenTint);
         StateMachine.SetState(new LoadState());
     }
 
