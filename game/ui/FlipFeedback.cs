@@ -16,9 +16,19 @@ public sealed class FlipFeedback : Component
     /// <summary>Seconds of game time on the skis, without the body touching, that make a landing clean.</summary>
     public float LandingSettleSeconds = 0.5f;
 
-    private FlipChain _chain = null!;
+    /// <summary>Chains up to this long have their texts made at start, so a pop-up builds no string mid-run.</summary>
+    private const int PreparedChainLength = 8;
 
-    protected override void Awake() => _chain = new FlipChain(LandingSettleSeconds);
+    private FlipChain _chain = null!;
+    private string[] _frontFlipTexts = null!;
+    private string[] _backFlipTexts = null!;
+
+    protected override void Awake()
+    {
+        _chain = new FlipChain(LandingSettleSeconds);
+        _frontFlipTexts = Prepare(FrontFlipName);
+        _backFlipTexts = Prepare(BackFlipName);
+    }
 
     protected override void Update()
     {
@@ -30,14 +40,30 @@ public sealed class FlipFeedback : Component
         switch (feedback)
         {
             case FlipFeedbackEvent.FrontFlip:
-                FlipPopup.Show(FlipPopupText.For(FrontFlipName, _chain.LastFlipChainLength));
+                FlipPopup.Show(TextFor(_frontFlipTexts, FrontFlipName));
                 break;
             case FlipFeedbackEvent.BackFlip:
-                FlipPopup.Show(FlipPopupText.For(BackFlipName, _chain.LastFlipChainLength));
+                FlipPopup.Show(TextFor(_backFlipTexts, BackFlipName));
                 break;
             case FlipFeedbackEvent.CleanLanding:
                 LandingPopup.Show(CleanLandingWord);
                 break;
         }
+    }
+
+    private string TextFor(string[] prepared, string flipName)
+    {
+        int chainLength = _chain.LastFlipChainLength;
+        return chainLength <= prepared.Length ? prepared[chainLength - 1] : FlipPopupText.For(flipName, chainLength);
+    }
+
+    private static string[] Prepare(string flipName)
+    {
+        var texts = new string[PreparedChainLength];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = FlipPopupText.For(flipName, i + 1);
+        }
+        return texts;
     }
 }
