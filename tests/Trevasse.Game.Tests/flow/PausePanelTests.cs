@@ -17,11 +17,19 @@ public sealed class PausePanelTests
 
     private static PauseController Controller(GameSceneFixture game) => game.Manager.GameObject.Scene.FindObjectOfType<PauseController>()!;
 
-    private static GameSceneFixture RunPaused()
+    /// <summary>A run in play, paused the way the player picks choices: Start on the gamepad, else Esc.</summary>
+    private static GameSceneFixture RunPaused(Way way = Way.Keys)
     {
         var game = new GameSceneFixture();
         PlayerInputTests.StartRun(game);
-        game.Input.SetKeyDown(Key.Escape);
+        if (way == Way.Gamepad)
+        {
+            game.Input.GamepadStartPressedThisFrame = true;
+        }
+        else
+        {
+            game.Input.SetKeyDown(Key.Escape);
+        }
         game.Frames(1);
         Assert.True(Time.paused);
         return game;
@@ -66,7 +74,7 @@ public sealed class PausePanelTests
     [InlineData(Way.Mouse)]
     public void Resume_goes_on_with_the_same_run(Way way)
     {
-        using var game = RunPaused();
+        using var game = RunPaused(way);
         var run = game.State;
         Pick(game, Resume, way);
         Assert.False(Time.paused);
@@ -80,7 +88,7 @@ public sealed class PausePanelTests
     [InlineData(Way.Mouse)]
     public void Restart_resumes_and_resets_the_run(Way way)
     {
-        using var game = RunPaused();
+        using var game = RunPaused(way);
         Pick(game, Restart, way);
         Assert.False(Time.paused);
         for (int frame = 0; frame < 120 && game.State is not ReadyState; frame++)
@@ -97,7 +105,7 @@ public sealed class PausePanelTests
     [InlineData(Way.Mouse)]
     public void Help_shows_the_help_screen_over_the_paused_game_until_any_press(Way way)
     {
-        using var game = RunPaused();
+        using var game = RunPaused(way);
         Pick(game, Help, way);
         Assert.True(Time.paused);
         Assert.NotNull(game.Manager.GameObject.Scene.Find("HelpScreen"));
@@ -116,7 +124,7 @@ public sealed class PausePanelTests
     [InlineData(Way.Mouse)]
     public void Quit_asks_the_host_to_end_the_game(Way way)
     {
-        using var game = RunPaused();
+        using var game = RunPaused(way);
         Assert.False(game.Loop.QuitRequested);
         Pick(game, Quit, way);
         Assert.True(game.Loop.QuitRequested);
