@@ -9,8 +9,9 @@ public static class HeadlessHost
 
     public static void Run(RunSession session)
     {
+        using var signals = new StopSignals();
         var loop = session.Loop;
-        while (!session.IsFinished && !loop.QuitRequested)
+        while (!session.IsFinished && !signals.StopAsked && !loop.QuitRequested)
         {
             session.Frame(FrameSeconds);
         }

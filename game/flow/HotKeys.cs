@@ -3,7 +3,8 @@ using Trevasse.Engine;
 /// <summary>
 /// Keyboard shortcuts. M and N switch music and sound effects in every state, through the same toggles
 /// (and saves) as their buttons; R restarts the run at any moment of it; H presses the help button while it
-/// is shown, or closes the help screen; Q quits. While the game is paused the pause panel owns R and H.
+/// is shown, or closes the help screen; G shows or hides the ghost of the best run; Q quits. While the game
+/// is paused the pause panel owns R and H.
 /// </summary>
 public sealed class HotKeys : Component
 {
@@ -21,6 +22,10 @@ public sealed class HotKeys : Component
         if (Input.GetKeyDown(Key.N))
         {
             manager.ToggleSoundFX();
+        }
+        if (Input.GetKeyDown(Key.G))
+        {
+            Scene.FindObjectOfType<Ghost>()?.ToggleVisible();
         }
         if (Input.GetKeyDown(Key.Q))
         {

@@ -50,6 +50,12 @@ public sealed class RunEndToEndTests
         Assert.Equal(1, (int)restarted["completionCount"]!);
         Assert.True((bool)restarted["levelComplete"]!);
         Assert.Equal("ReadyState", (string?)restarted["state"]);
+
+        // The run is the new best: its ghost was saved and the new process has it to replay.
+        int ghostSteps = (int)report["ghostSteps"]!;
+        Assert.InRange(ghostSteps, 1, (int)report["physicsSteps"]!);
+        Assert.Equal(ghostSteps, (int)restarted["ghostSteps"]!);
+        Assert.True(File.Exists(Path.Combine(run.SaveDirectory, "ghost.bin")));
     }
 
     private static string[] Script(string name) => File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "EndToEnd", name));

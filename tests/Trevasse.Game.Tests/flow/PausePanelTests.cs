@@ -175,7 +175,7 @@ public sealed class PausePanelTests
     [Theory]
     [InlineData(Key.Q)]
     [InlineData(Key.None)]
-    public void Quitting_mid_run_stores_a_new_best_distance_first(Key quitKey)
+    public void Quitting_mid_run_stores_a_new_best_distance_and_its_ghost_first(Key quitKey)
     {
         using var game = new GameSceneFixture();
         PlayerInputTests.StartRun(game);
@@ -188,11 +188,14 @@ public sealed class PausePanelTests
             game.Frames(1);
             Assert.True(game.Loop.QuitRequested);
         }
+        var ghostFile = Path.Combine(game.Folder, GhostStore.FileName);
+        Assert.False(File.Exists(ghostFile));
         // What the host does as it ends the game, whether asked to or its window was closed.
         game.Loop.NotifyQuitting();
 
         PersistanceManager.ResetInstance();
         PersistanceManager.Instance.Initialize();
         Assert.True(PersistanceManager.Instance.CurrentLevel.BestScore >= distance);
+        Assert.True(File.Exists(ghostFile), "the new best run is kept as the ghost");
     }
 }
