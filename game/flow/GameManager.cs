@@ -64,9 +64,6 @@ public sealed partial class GameManager : Component
     public DistanceCuller TreeCuller = null!;
     public DistanceCuller CloudCuller = null!;
     public ScoreFader ScoreFader = null!;
-
-    /// <summary>The run's distance readout, progress bar and flip pop-ups, faded as one panel.</summary>
-    public ScoreFader RunFeedbackFader = null!;
     public Text FFScore = null!;
     public Text FFBestScore = null!;
     public Text BFScore = null!;
@@ -74,6 +71,9 @@ public sealed partial class GameManager : Component
     public Text TScore = null!;
     public Text TBestScore = null!;
     public Text LevelCompleteCount = null!;
+
+    /// <summary>The run's distance readout, progress bar and flip pop-ups, faded as one panel.</summary>
+    public ScoreFader RunFeedbackFader = null!;
     public ViewportRelativeSunAdjuster ViewportRelativeSunAdjuster = null!;
     public BoxCollider2D StartBoxCollider = null!;
     public GameObject HelpScreen = null!;
