@@ -18,19 +18,31 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Ends the game; the host then saves what is pending (<see cref="SaveBeforeQuit"/>) and exits.</summary>
+    /// <summary>Ends the game; the host then has the game save what is pending (<see cref="SaveBeforeQuit"/>) and exits.</summary>
     public void Quit() => Application.Quit();
 
     /// <summary>
-    /// Leaves the current state as any transition would — a run in play stores its best distance — and
-    /// retries any save of the settings that failed earlier.
+    /// Stores what a run in play has not stored yet — its distance, when it is a new best — and retries any
+    /// save of the settings that failed earlier. The current state stays, so a report written after still names it.
     /// </summary>
     public void SaveBeforeQuit()
     {
-        if (StateMachine.CurrentState is not null)
+        if (StateMachine.CurrentState is PlayState)
         {
-            StateMachine.ExitCurrent();
+            StoreBestDistance();
         }
         SettingsStore.Current.Save();
+    }
+
+    /// <summary>The distance travelled becomes the level's best score, saved at once, when it is greater.</summary>
+    public void StoreBestDistance()
+    {
+        var level = PersistanceManager.Instance.CurrentLevel;
+        float distance = DistanceTravelled;
+        if (distance > level.BestScore)
+        {
+            level.BestScore = distance;
+            PersistanceManager.Instance.SaveGameData();
+        }
     }
 }

@@ -101,13 +101,7 @@ public sealed class PlayState : State<GameManager>
 
     public override void Exit()
     {
-        var level = PersistanceManager.Instance.CurrentLevel;
-        float distance = _stateManager.DistanceTravelled;
-        if (distance > level.BestScore)
-        {
-            level.BestScore = distance;
-            PersistanceManager.Instance.SaveGameData();
-        }
+        _stateManager.StoreBestDistance();
         _stateManager.SkierController.SkiingFail.RemoveAllListeners();
     }
 

@@ -192,6 +192,7 @@ public sealed class PausePanelTests
         Assert.False(File.Exists(ghostFile));
         // What the host does as it ends the game, whether asked to or its window was closed.
         game.Loop.NotifyQuitting();
+        Assert.IsType<PlayState>(game.State); // a report written after the quit still names where the run stood
 
         PersistanceManager.ResetInstance();
         PersistanceManager.Instance.Initialize();
