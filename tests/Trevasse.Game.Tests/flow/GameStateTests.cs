@@ -106,6 +106,73 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void A_hard_hits_slow_motion_holds_for_its_two_seconds_of_game_time_and_then_the_normal_scale_returns()
+    {
+        using var game = StartedRun();
+        game.Frames(150); // past the state's first two seconds, when it starts to hold the normal scale
+        var end = game.Manager.EndPoint.Transform.Position;
+        game.Skier.CenterOfMassTransform.Position = end - new Vector3(2000f, 0f, 0f);
+        var play = Assert.IsType<PlayState>(game.State);
+        game.Skier.HardHit.Invoke();
+        float hitAt = play.ElapsedTimeInState;
+        float slowBefore = GameReport.SlowMotionSeconds;
+        var scales = new List<(float Since, float Scale)>();
+        while (play.ElapsedTimeInState - hitAt < 2.5f)
+        {
+            game.Frames(1);
+            scales.Add((play.ElapsedTimeInState - hitAt, Time.deltaTime / (float)GameSceneFixture.FrameSeconds));
+        }
+
+        Assert.All(scales.Where(s => s.Since <= 2f), s => Assert.Equal(Constants.TIME_SCALE_SLOMO, s.Scale, 3));
+        Assert.All(scales.Where(s => s.Since > 2.1f), s => Assert.Equal(Constants.TIME_SCALE, s.Scale, 3));
+        Assert.InRange(GameReport.SlowMotionSeconds - slowBefore, 2f, 2.02f);
+    }
+
+    [Fact]
+    public void Crossing_the_levels_slow_motion_zone_runs_at_its_scale_for_its_span_and_at_the_normal_scale_around_it()
+    {
+        using var game = StartedRun();
+        game.Frames(150);
+        var zone = game.Manager.GameObject.Scene.FindObjectOfType<TimeScalerTrigger>()!;
+        var outline = new List<Vector2>();
+        zone.GetRequiredComponent<BoxCollider2D>().GetWorldOutline(outline);
+        float left = outline.Min(p => p.X);
+        float right = outline.Max(p => p.X);
+        float zoneY = zone.Transform.Position.Y;
+        // Thrown through the air across the zone, well clear of the snow: the span in x is what it crosses.
+        const float approach = 15f;
+        const float speed = 25f;
+        var from = game.Skier.CenterOfMassTransform.Position;
+        game.Skier.ShiftSkier(left - approach - from.X, zoneY + 40f - from.Y);
+        foreach (var body in game.Skier.GameObject.GetComponentsInChildren<Rigidbody2D>())
+        {
+            body.Velocity = new Vector2(speed, 0f);
+        }
+        float slowBefore = GameReport.SlowMotionSeconds;
+        var frames = new List<(float X, float Scale)>();
+        // The skier's segments reach about a unit and a half from its centre of mass.
+        const float reach = 2f;
+        while (game.Skier.CenterOfMassTransform.Position.X < right + approach)
+        {
+            game.Frames(1);
+            frames.Add((game.Skier.CenterOfMassTransform.Position.X, Time.deltaTime / (float)GameSceneFixture.FrameSeconds));
+        }
+
+        Assert.IsType<PlayState>(game.State);
+        float factor = zone.SlowMotionFactor;
+        Assert.True(factor < Constants.TIME_SCALE);
+        var inside = frames.Where(f => f.X >= left && f.X <= right).ToList();
+        Assert.NotEmpty(inside);
+        Assert.All(inside, f => Assert.Equal(factor, f.Scale, 3));
+        Assert.All(frames.Where(f => f.X < left - reach || f.X > right + reach), f => Assert.Equal(Constants.TIME_SCALE, f.Scale, 3));
+        Assert.Contains(frames, f => f.X > right + reach);
+        // Slowed from the first segment's entry to the last one's exit: the span plus up to a skier's length.
+        float slowed = GameReport.SlowMotionSeconds - slowBefore;
+        Assert.InRange(slowed, (right - left) / speed, (right - left + 2f * reach) / speed);
+        Assert.False(zone.IsSlowingTime);
+    }
+
+    [Fact]
     public void The_best_distance_is_saved_once_on_leaving_and_only_when_beaten()
     {
         using var game = StartedRun(record => record.Levels[0].BestScore = 1000f);
