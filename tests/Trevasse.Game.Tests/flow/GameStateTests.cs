@@ -191,25 +191,36 @@ public sealed class GameStateTests
         Assert.Equal(1234f, PersistanceManager.Instance.CurrentLevel.BestScore, 2);
     }
 
+    /// <summary>Stored bests: front, back, total; a negative one was never stored by the game but may be read.</summary>
     [Theory]
-    [InlineData(2, 0, "2", "-1", "1", "0", "2")]
-    [InlineData(1, 3, "1", "2", "3", "3", "4")]
-    public void Completion_scores_the_flips_and_sends_the_counters(int front, int back, string ff, string bf, string tf, string sentBack, string sentTotal)
+    [InlineData(2, 0, 0f, 0f, 0f, "(2)", "(0)", "(2)")]
+    [InlineData(1, 3, 0f, 0f, 0f, "(1)", "(3)", "(4)")]
+    [InlineData(0, 0, 0f, 0f, 0f, "(0)", "(0)", "(0)")]
+    [InlineData(1, 1, 3f, 2f, 4f, "(3)", "(2)", "(4)")] // bests that stand
+    [InlineData(0, 0, -1f, -1f, float.NaN, "(0)", "(0)", "(0)")]
+    public void Completion_scores_the_flips_counted_and_keeps_the_better_of_run_and_stored_best(
+        int front, int back, float storedFront, float storedBack, float storedTotal, string frontBest, string backBest, string totalBest)
     {
-        using var game = StartedRun();
-        SetFlips(game.Skier, front, back);
+        using var game = StartedRun(record =>
+        {
+            record.Levels[0].FrontFlipBestScore = storedFront;
+            record.Levels[0].BackFlipBestScore = storedBack;
+            record.Levels[0].TotalFlipsBestScore = storedTotal;
+        });
+        CountFlips(game.Skier, front, back);
         game.Manager.StateMachine.SetState(new CompleteState());
 
-        Assert.Equal((ff, bf, tf), (game.Manager.FFScore.text, game.Manager.BFScore.text, game.Manager.TScore.text));
-        var best = PersistanceManager.Instance.CurrentLevel;
-        Assert.Equal(Math.Max(0, int.Parse(bf)), best.BackFlipBestScore);
-        Assert.Equal($"({best.BackFlipBestScore})", game.Manager.BFBestScore.text);
-        Assert.True(best.IsComplete);
-        Assert.Equal(1, best.CompletionCount);
+        var scores = (front.ToString(), back.ToString(), (front + back).ToString());
+        Assert.Equal(scores, (game.Manager.FFScore.text, game.Manager.BFScore.text, game.Manager.TScore.text));
+        Assert.Equal((frontBest, backBest, totalBest), (game.Manager.FFBestScore.text, game.Manager.BFBestScore.text, game.Manager.TBestScore.text));
+        var stored = PersistanceManager.Instance.CurrentLevel;
+        Assert.Equal((frontBest, backBest, totalBest), ($"({stored.FrontFlipBestScore})", $"({stored.BackFlipBestScore})", $"({stored.TotalFlipsBestScore})"));
+        Assert.True(stored.IsComplete);
+        Assert.Equal(1, stored.CompletionCount);
         Assert.Equal("1", game.Manager.LevelCompleteCount.text);
         var sent = Assert.Single(game.Events("LevelComplete")).Values;
         Assert.Equal(
-            new[] { ("Level", "0"), ("Count", "1"), ("FrontFlips", front.ToString()), ("BackFlips", sentBack), ("TotalFlips", sentTotal) },
+            new[] { ("Level", "0"), ("Count", "1"), ("FrontFlips", scores.Item1), ("BackFlips", scores.Item2), ("TotalFlips", scores.Item3) },
             sent.Select(v => (v.Key, v.Value)));
     }
 
@@ -311,10 +322,15 @@ public sealed class GameStateTests
         marker.Position = new Vector3(x, marker.Position.Y, marker.Position.Z);
     }
 
-    private static void SetFlips(SkierController skier, int front, int back)
+    /// <summary>Jumps of one clean flip each, as the skier's counter sees them, ending on the snow.</summary>
+    private static void CountFlips(SkierController skier, int front, int back)
     {
-        const BindingFlags instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        typeof(SkierController).GetProperty(nameof(SkierController.FrontFlips), instance)!.SetValue(skier, front);
-        typeof(SkierController).GetProperty(nameof(SkierController.BackFlips), instance)!.SetValue(skier, back);
+        const float cleanFlip = FlipCounter.FullTurn;
+        for (int i = 0; i < front + back; i++)
+        {
+            skier.Flips.Count(0f, isOnSnow: true);
+            skier.Flips.Count(i < front ? -cleanFlip : cleanFlip, isOnSnow: false);
+        }
+        skier.Flips.Count(0f, isOnSnow: true);
     }
 }
