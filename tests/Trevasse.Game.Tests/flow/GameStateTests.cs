@@ -225,6 +225,31 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void A_run_that_reaches_the_snow_bank_is_in_the_stored_record_that_the_next_start_reads()
+    {
+        using var game = StartedRun();
+        CountFlips(game.Skier, front: 1, back: 2);
+        // Dropped onto the snow bank: the level's own trigger completes the run.
+        var bank = game.Manager.GameObject.Scene.FindObjectOfType<LevelCompleteDetector>()!.Transform.Position;
+        var skier = game.Skier.CenterOfMassTransform.Position;
+        game.Skier.ShiftSkier(bank.X - skier.X, bank.Y + 3f - skier.Y);
+        for (int frame = 0; frame < 120 && game.State is not CompleteState; frame++)
+        {
+            game.Frames(1);
+        }
+        Assert.IsType<CompleteState>(game.State);
+
+        PersistanceManager.ResetInstance();
+        SettingsStore.Current = SettingsStore.Open(game.Folder);
+        PersistanceManager.Instance.Initialize();
+        var stored = PersistanceManager.Instance.CurrentLevel;
+        Assert.True(stored.IsComplete);
+        Assert.Equal(1, stored.CompletionCount);
+        Assert.Equal((1f, 2f, 3f), (stored.FrontFlipBestScore, stored.BackFlipBestScore, stored.TotalFlipsBestScore));
+        Assert.True(stored.BestScore > bank.X - 20f, $"best distance {stored.BestScore}");
+    }
+
+    [Fact]
     public void The_celebration_plays_its_sound_and_music_once_and_shows_the_panel_in_its_window()
     {
         using var game = StartedRun();
