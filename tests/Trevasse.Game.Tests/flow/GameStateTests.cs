@@ -173,6 +173,29 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void A_reset_while_the_skier_is_in_the_slow_motion_zone_ends_the_zones_slow_motion()
+    {
+        using var game = StartedRun();
+        game.Frames(150);
+        var zone = game.Manager.GameObject.Scene.FindObjectOfType<TimeScalerTrigger>()!;
+        var at = zone.Transform.Position;
+        var from = game.Skier.CenterOfMassTransform.Position;
+        game.Skier.ShiftSkier(at.X - from.X, at.Y + 40f - from.Y);
+        foreach (var body in game.Skier.GameObject.GetComponentsInChildren<Rigidbody2D>())
+        {
+            body.Velocity = Vector2.Zero;
+        }
+        game.Frames(2);
+        Assert.True(zone.IsSlowingTime);
+
+        game.Manager.Reset();
+        game.Frames(3);
+
+        Assert.False(zone.IsSlowingTime);
+        Assert.Equal(Constants.TIME_SCALE, Time.timeScale);
+    }
+
+    [Fact]
     public void The_best_distance_is_saved_once_on_leaving_and_only_when_beaten()
     {
         using var game = StartedRun(record => record.Levels[0].BestScore = 1000f);
