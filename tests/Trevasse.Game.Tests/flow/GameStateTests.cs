@@ -149,13 +149,14 @@ public sealed class GameStateTests
             body.Velocity = new Vector2(speed, 0f);
         }
         float slowBefore = GameReport.SlowMotionSeconds;
-        var frames = new List<(float X, float Scale)>();
-        // The skier's segments reach about a unit and a half from its centre of mass.
-        const float reach = 2f;
+        var frames = new List<(float X, float Scale, float Clock)>();
+        // The skier's segments and skis reach up to about two units from its centre of mass; the zone sees them a
+        // step late and the time scale follows from the next frame.
+        const float reach = 3f;
         while (game.Skier.CenterOfMassTransform.Position.X < right + approach)
         {
             game.Frames(1);
-            frames.Add((game.Skier.CenterOfMassTransform.Position.X, Time.deltaTime / (float)GameSceneFixture.FrameSeconds));
+            frames.Add((game.Skier.CenterOfMassTransform.Position.X, Time.deltaTime / (float)GameSceneFixture.FrameSeconds, Time.time));
         }
 
         Assert.IsType<PlayState>(game.State);
@@ -166,9 +167,10 @@ public sealed class GameStateTests
         Assert.All(inside, f => Assert.Equal(factor, f.Scale, 3));
         Assert.All(frames.Where(f => f.X < left - reach || f.X > right + reach), f => Assert.Equal(Constants.TIME_SCALE, f.Scale, 3));
         Assert.Contains(frames, f => f.X > right + reach);
-        // Slowed from the first segment's entry to the last one's exit: the span plus up to a skier's length.
+        // Slowed from the first segment's entry to the last one's exit: at least while the centre crossed the
+        // span, at most while it crossed the span and a skier's reach either side.
         float slowed = GameReport.SlowMotionSeconds - slowBefore;
-        Assert.InRange(slowed, (right - left) / speed, (right - left + 2f * reach) / speed);
+        Assert.InRange(slowed, CrossingTime(frames, left, right), CrossingTime(frames, left - reach, right + reach));
         Assert.False(zone.IsSlowingTime);
     }
 
@@ -345,6 +347,10 @@ public sealed class GameStateTests
         Assert.Single(game.Manager.GameObject.Scene.RootObjects, o => o.Name == "GameManager");
         Assert.Single(game.Manager.GameObject.GetComponentsInChildren<SkierController>());
     }
+
+    /// <summary>Game time from the first frame with the centre of mass past <paramref name="from"/> to the first past <paramref name="to"/>.</summary>
+    private static float CrossingTime(List<(float X, float Scale, float Clock)> frames, float from, float to) =>
+        frames.First(f => f.X > to).Clock - frames.First(f => f.X > from).Clock;
 
     private static GameSceneFixture StartedRun(Action<GameData>? prepareRecord = null)
     {
