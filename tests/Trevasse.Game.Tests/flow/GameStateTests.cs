@@ -412,9 +412,9 @@ public sealed class GameStateTests
         const float cleanFlip = FlipCounter.FullTurn;
         for (int i = 0; i < front + back; i++)
         {
-            skier.Flips.Count(0f, isOnSnow: true);
-            skier.Flips.Count(i < front ? -cleanFlip : cleanFlip, isOnSnow: false);
+            skier.Flips.Count(0f, 0f, isOnSnow: true);
+            skier.Flips.Count(i < front ? -cleanFlip : cleanFlip, 0f, isOnSnow: false);
         }
-        skier.Flips.Count(0f, isOnSnow: true);
+        skier.Flips.Count(0f, 0f, isOnSnow: true);
     }
 }
