@@ -34,24 +34,21 @@ public sealed class FlipChain
         {
             Restart(frontFlips, backFlips); // a new skier after a reset
         }
-        var flip = FlipFeedbackEvent.None;
-        if (frontFlips > _frontFlips)
-        {
-            flip = FlipFeedbackEvent.FrontFlip;
-        }
-        else if (backFlips > _backFlips)
-        {
-            flip = FlipFeedbackEvent.BackFlip;
-        }
+        // The touch-down may count several flips of the jump at once; the pop-up names the kind that counted most.
+        int newFront = frontFlips - _frontFlips;
+        int newBack = backFlips - _backFlips;
         _frontFlips = frontFlips;
         _backFlips = backFlips;
+        var flip = newBack > 0 && newBack >= newFront ? FlipFeedbackEvent.BackFlip
+            : newFront > 0 ? FlipFeedbackEvent.FrontFlip
+            : FlipFeedbackEvent.None;
         if (flip != FlipFeedbackEvent.None)
         {
             if (ChainLength == 0)
             {
                 _bodyTouchedSinceFlip = false;
             }
-            ChainLength++;
+            ChainLength += newFront + newBack;
             LastFlipChainLength = ChainLength;
         }
         if (bodyTouching)

@@ -8,7 +8,8 @@ public sealed class FlipChainTests
     /// <summary>
     /// Plays a script of frames, one letter each: <c>a</c> in the air, <c>l</c> on both skis, <c>x</c> the body
     /// on the snow, <c>F</c> / <c>B</c> a front / back flip counted in the air, <c>b</c> a back flip counted in the
-    /// frame the skis come down, <c>r</c> a new skier (counters back to 0). Returns what was said: "F1", "B2" (the
+    /// frame the skis come down, <c>D</c> two back flips counted at once as the skis come down, <c>r</c> a new
+    /// skier (counters back to 0). Returns what was said: "F1", "B2" (the
     /// flip and its place in the jump's chain), "C" (a clean landing).
     /// </summary>
     private static string Play(string script)
@@ -22,9 +23,10 @@ public sealed class FlipChainTests
             {
                 case 'F': front++; break;
                 case 'B': case 'b': back++; break;
+                case 'D': back += 2; break;
                 case 'r': front = 0; back = 0; break;
             }
-            bool skis = frame is 'l' or 'b';
+            bool skis = frame is 'l' or 'b' or 'D';
             bool body = frame == 'x';
             var feedback = chain.Observe(front, back, skis, body, Frame);
             switch (feedback)
@@ -47,6 +49,7 @@ public sealed class FlipChainTests
     [InlineData("l a B a l llll", "B1 C")]
     [InlineData("l a B a B a F l llll", "B1 B2 F3 C")]
     [InlineData("a B b llll", "B1 B2 C")] // the second flip counts in the landing frame: still the same jump
+    [InlineData("a B D llll", "B1 B3 C")] // the touch-down counts the rest of the jump's turn at once
     [InlineData("a B l lll", "B1")] // three frames on the skis are not yet the settle time
     [InlineData("a B x l llll", "B1")] // the body touched between the flip and the landing
     [InlineData("a B l ll x l llll", "B1")] // the body touched while the landing settled
