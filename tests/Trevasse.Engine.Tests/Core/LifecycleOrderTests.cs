@@ -147,14 +147,14 @@ public sealed class LifecycleOrderTests
     [InlineData(0.4f)]
     public void A_two_second_frame_advances_the_game_by_a_third_of_a_second_times_the_time_scale(float timeScale)
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var counter = engine.Scene.CreateObject("Counter").AddComponent<StepCounter>();
         Time.timeScale = timeScale;
         engine.Frames(1);
         float before = Time.time;
         int steps = counter.Steps;
 
-        engine.Loop.RunFrame(2.0);
+        engine.Frame(2.0);
 
         float advance = GameClock.MaximumFrameTime * timeScale;
         Assert.Equal(1f / 3f, GameClock.MaximumFrameTime);
