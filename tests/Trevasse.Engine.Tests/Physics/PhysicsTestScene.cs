@@ -17,8 +17,7 @@ internal sealed class PhysicsTestScene : TestLoop
 
     public GameObject Create(string name, Vector2 position, float rotation = 0f, GameObject? parent = null)
     {
-        var gameObject = Scene.CreateObject(name, parent);
-        gameObject.Transform.Position = new Vector3(position, 0f);
+        var gameObject = Create(name, new Vector3(position, 0f), parent);
         gameObject.Transform.RotationZ = rotation;
         return gameObject;
     }
