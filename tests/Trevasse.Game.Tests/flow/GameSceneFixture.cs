@@ -11,7 +11,7 @@ internal sealed class GameSceneFixture : TestLoop, IDisposable
     private readonly bool _ownsFolder;
 
     /// <param name="folder">A settings folder kept by the test, for a start after an earlier one; by default a new one of its own.</param>
-    public GameSceneFixture(int width = 1280, int height = 720, float dpi = 96f, Action<GameData>? prepareRecord = null, string? folder = null)
+    public GameSceneFixture(int width = 1280, int height = 720, float dpi = ScreenInfo.DefaultDpi, Action<GameData>? prepareRecord = null, string? folder = null)
     {
         _ownsFolder = folder is null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "trevasse-game-" + Guid.NewGuid().ToString("N"));
