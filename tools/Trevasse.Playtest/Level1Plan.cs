@@ -1,4 +1,4 @@
-namespace Trevasse.Game.Tests.Playtest;
+namespace Trevasse.Playtest;
 
 /// <summary>
 /// The autopilot's settings down the first level, found by search_plan.py for the level, skier and physics as

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Trevasse.Game.Tests.Playtest;
+namespace Trevasse.Playtest;
 
 /// <summary>
 /// The pilot's settings along the slope, as a player learns each jump: from each start x on, one set of
