@@ -21,8 +21,12 @@ internal sealed class StrategyFlight
 
     public float SpeedAfterStart { get; private set; }
 
-    public static StrategyFlight Fly(ThumbStrategy strategy)
+    /// <summary>Game seconds between two lines of a trace.</summary>
+    private const float TraceSeconds = 0.25f;
+
+    public static StrategyFlight Fly(ThumbStrategy strategy, TextWriter? trace = null)
     {
+        float nextTrace = 0f;
         using var run = new AutopilotRun();
         run.WaitForReady();
         var eyes = new PilotEyes(run.Fixture);
@@ -39,6 +43,13 @@ internal sealed class StrategyFlight
             if (seconds <= CruiseCheckSeconds)
             {
                 flight.SpeedAfterStart = view.Speed;
+            }
+            if (trace is not null && seconds >= nextTrace)
+            {
+                nextTrace += TraceSeconds;
+                trace.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "{0,6:0.00} s  x {1,8:0.0}  y {2,8:0.0}  clearance {3,6:0.0}  speed {4,5:0.0}  {5}",
+                    seconds, view.Foot.X, view.Foot.Y, view.Clearance, view.Speed, view.SkiTouching ? "on the snow" : "in the air"));
             }
             if (view.BodyTouching)
             {

@@ -122,7 +122,9 @@ public sealed class LevelTests
         var startBox = _level.Find("StartArea/StartBox").GameObject.GetRequiredComponent<BoxCollider2D>();
         Assert.False(startBox.IsTrigger);
         var start = _level.Find("StartArea/SkierStart").Position;
-        Assert.Equal(0f, _level.SurfaceY(start.X + 5f) - _level.SurfaceY(start.X - 5f), 3);
+        // Level behind the start box, falling away ahead of the skier so that the press gets it going at once.
+        Assert.Equal(0f, _level.SurfaceY(start.X - 3f) - _level.SurfaceY(start.X - 10f), 3);
+        Assert.True(_level.SurfaceY(start.X + 20f) < _level.SurfaceY(start.X) - 3f, "the snow falls away ahead of the start");
 
         var bank = _level.Find("EndArea/SnowBankTrigger").GameObject.GetRequiredComponent<BoxCollider2D>();
         Assert.True(bank.IsTrigger);
