@@ -8,7 +8,7 @@ namespace Trevasse.Desktop.Tests;
 /// </summary>
 public sealed class RunEndToEndTests
 {
-    private const double FallRunsSeconds = 92;
+    private const double FallRunsSeconds = 136;
     private const double ShortRunSeconds = 6;
 
     /// <summary>Six seconds down the start cover more than this.</summary>
@@ -23,7 +23,7 @@ public sealed class RunEndToEndTests
         var attempts = HeadlessRun.Events(report, "SkiRunAttempt").ToList();
         Assert.Equal(2, attempts.Count);
         var distances = attempts.Select(a => float.Parse((string)a["values"]!["Distance"]!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        Assert.All(distances, d => Assert.True(d > 100f, $"a run that reached the first kicker, got {d}"));
+        Assert.All(distances, d => Assert.True(d > 1000f, $"a run that cleared the opening, got {d}"));
         Assert.Equal(2, (int)report["resets"]!);
         Assert.Equal("ReadyState", (string?)report["state"]);
         double best = (double)report["bestScore"]!;
