@@ -36,5 +36,5 @@ internal static class Level1Plan
     public static string Describe(AutopilotFlight flight) =>
         "The autopilot's run down the first level to the snow bank (tests/Trevasse.Game.Tests/playtest).\n"
         + flight.Summary() + ".\n"
-        + "Replayed by RunEndToEndTests; regenerate with TREVASSE_RECORD_RUNS=1, see AutopilotRecordingTests.";
+        + "Written by the playtest tool's record command; watch it with --exact-frames --seed 7 --input FILE.";
 }

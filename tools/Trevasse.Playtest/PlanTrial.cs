@@ -10,6 +10,19 @@ internal static class PlanTrial
 {
     private const int MaximumFrames = 60 * 400;
 
+    /// <summary>Frames recorded after the level is complete, so a replay sees the completion settle.</summary>
+    private const int FramesAfterCompletion = 60;
+
+    /// <summary>Flies the first level's plan and writes the run as an input script that the executable replays.</summary>
+    public static int Record(string file)
+    {
+        using var run = new AutopilotRun();
+        var flight = AutopilotFlight.Fly(run, Level1Plan.Plan, MaximumFrames, FramesAfterCompletion);
+        run.WriteScript(file, Level1Plan.Describe(flight));
+        Console.WriteLine((flight.Completed ? "COMPLETE " : "FELL ") + flight.Summary());
+        return flight.Completed ? 0 : 1;
+    }
+
     public static int Run(string plan)
     {
         using var run = new AutopilotRun();
