@@ -1,59 +1,86 @@
 using Trevasse.Engine;
+using Trevasse.Tools;
 
 namespace Trevasse.Desktop;
 
 public static class Program
 {
+    private const int NoDisplayExitCode = 1;
+    private const int BadInputExitCode = 2;
+    private const int BrokenContentExitCode = 3;
+
     public static int Main(string[] args)
     {
-        DesktopArguments desktop;
-        CommandLineOptions options;
+        var line = new CommandLine("Trevasse");
+        var game = GameOptions.RegisterOn(line);
+        var desktop = DesktopArguments.RegisterOn(line);
+        var loop = new GameLoop();
+        RunSession session;
         try
         {
-            desktop = DesktopArguments.Split(args);
-            options = CommandLineOptions.Parse(desktop.EngineArguments);
+            line.Parse(args);
+            if (line.HelpAsked)
+            {
+                Console.WriteLine(line.Usage);
+                return 0;
+            }
+            // A normal start shows what went wrong, not what went as planned.
+            Log.SetSinks(new StandardErrorLogSink(game.Engine.Verbose ? LogLevel.Information : LogLevel.Warning));
+            desktop.CheckOutputs();
+            if (desktop.LevelPreviewFile is { } previewFile)
+            {
+                LevelPreview.Write(previewFile);
+                return 0;
+            }
+            if (!game.Engine.Headless && !Display.IsAvailable())
+            {
+                Console.Error.WriteLine(Display.MissingMessage);
+                return NoDisplayExitCode;
+            }
+            game.Engine.CheckOutputs();
+            session = new RunSession(loop, game.Engine);
         }
         catch (CommandLineException fault)
         {
-            Console.Error.WriteLine($"Trevasse: {fault.Message}");
-            Console.Error.WriteLine(CommandLineOptions.Usage);
-            Console.Error.WriteLine(DesktopArguments.Usage);
-            return 2;
+            // One line that says what is wrong; the usage only when asked for.
+            Console.Error.WriteLine($"Trevasse: {fault.Message} --help prints the usage.");
+            return BadInputExitCode;
         }
-        if (options.LevelPreviewFile is { } previewFile)
+        try
         {
-            LevelPreview.Write(previewFile);
+            Run(session, game, desktop);
             return 0;
         }
+        catch (ContentException fault)
+        {
+            // Our own files are at fault: the message names the file and the field, which is what to fix.
+            Console.Error.WriteLine($"Trevasse: broken content: {fault.Message}");
+            return BrokenContentExitCode;
+        }
+    }
+
+    private static void Run(RunSession session, GameOptions game, DesktopArguments desktop)
+    {
+        var options = game.Engine;
+        var loop = session.Loop;
         GameRandom.Reseed(options.Seed ?? Environment.TickCount);
-        var loop = new GameLoop();
         loop.Screen.Width = options.Width;
         loop.Screen.Height = options.Height;
         loop.Screen.Dpi = options.Dpi ?? ScreenInfo.DefaultDpi;
         Scene CreateScene() => desktop.ScenePath is { } path ? LoadScene(path) : GameBootstrap.CreateScene();
-        try
+        GameBootstrap.StartServices(game);
+        if (options.Headless)
         {
-            var session = new RunSession(loop, options);
-            GameBootstrap.StartServices(options);
-            if (options.Headless)
-            {
-                loop.SetScene(CreateScene());
-                HeadlessHost.Run(session);
-            }
-            else
-            {
-                // The window creates the scene once it knows its own size and density.
-                using var window = new TrevasseWindow(session, options, desktop, CreateScene);
-                window.Run();
-            }
-            GameBootstrap.StopServices();
-            return 0;
+            loop.SetScene(CreateScene());
+            HeadlessHost.Run(session);
         }
-        catch (CommandLineException fault)
+        else
         {
-            Console.Error.WriteLine($"Trevasse: {fault.Message}");
-            return 2;
+            // The window creates the scene once it knows its own size and density.
+            using var window = new TrevasseWindow(session, options, desktop, CreateScene);
+            window.Run();
         }
+        GameBootstrap.StopServices();
     }
 
     private static Scene LoadScene(string path)

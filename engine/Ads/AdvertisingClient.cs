@@ -45,7 +45,7 @@ public sealed class AdvertisingClient
     {
         if (string.IsNullOrEmpty(gameId))
         {
-            Log.Warning("The advertising client has no game identifier; no advertisement will be shown.");
+            Log.Info("The advertising client has no game identifier; no advertisement will be shown.");
             return;
         }
         GameId = gameId;

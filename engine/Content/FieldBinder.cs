@@ -66,7 +66,7 @@ internal static class FieldBinder
     {
         if (type == typeof(float))
         {
-            return value.GetSingle();
+            return FiniteSingle(value, where);
         }
         if (type == typeof(int))
         {
@@ -74,7 +74,7 @@ internal static class FieldBinder
         }
         if (type == typeof(double))
         {
-            return value.GetDouble();
+            return FiniteDouble(value, where);
         }
         if (type == typeof(long))
         {
@@ -173,7 +173,7 @@ internal static class FieldBinder
     {
         if (value.ValueKind == JsonValueKind.Number)
         {
-            return EngineMath.RotationZ(value.GetSingle());
+            return EngineMath.RotationZ(FiniteSingle(value, where));
         }
         var f = Floats(value, 3, where);
         return EngineMath.Euler(f[0], f[1], f[2]);
@@ -191,10 +191,29 @@ internal static class FieldBinder
         int i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            result[i++] = item.GetSingle();
+            result[i++] = FiniteSingle(item, where);
         }
         return result;
     }
+
+    /// <summary>
+    /// A number that overflows the type (1e400) reads as infinity, and no scene value means that: it would reach
+    /// the physics and stall its solver, so it is a content error naming the field.
+    /// </summary>
+    private static float FiniteSingle(JsonElement value, string where)
+    {
+        float number = value.GetSingle();
+        return float.IsFinite(number) ? number : throw NotFinite(value, where);
+    }
+
+    private static double FiniteDouble(JsonElement value, string where)
+    {
+        double number = value.GetDouble();
+        return double.IsFinite(number) ? number : throw NotFinite(value, where);
+    }
+
+    private static ContentException NotFinite(JsonElement value, string where) =>
+        new($"{where}: {value.GetRawText()} is not a finite number.");
 
     private static object ResolveReference(JsonElement value, Type type, ReferenceScope? scope, string where)
     {

@@ -1,26 +1,10 @@
-using System.Globalization;
-
 namespace Trevasse.Engine;
 
-/// <summary>The executable's arguments. Unknown arguments and bad values are errors, never silently ignored.</summary>
+/// <summary>The engine's own options: how the loop runs, what it reads and what it writes at the end.</summary>
 public sealed class CommandLineOptions
 {
-    public const string Usage =
-        """
-        usage: Trevasse [options]
-          --headless              run the game loop without window, GPU or sound, 1/60 s per frame
-          --seconds S             stop after S seconds (headless: simulated real time)
-          --width W --height H    screen size in pixels (default 1280x720)
-          --dpi D                 screen density in dots per inch (default: the display's, else 96)
-          --seed N                seed of the random source (default: from the clock)
-          --save-dir DIR          folder of the settings store
-          --input FILE            scripted input: lines "TIME ACTION [X Y]"
-          --report FILE           write a JSON report of the run at exit
-          --screenshot FILE       window: write the last frame as a PNG at exit
-          --level-preview FILE    write a PNG of the whole slope profile and exit
-          --ad-game-id ID         advertising service game identifier (seven digits)
-          --ad-config-server URL  address of the advertisement configuration server
-        """;
+    /// <summary>The largest screen side in pixels: a texture no graphics card refuses.</summary>
+    public const int LargestScreenSide = 16384;
 
     public bool Headless { get; private set; }
 
@@ -42,93 +26,49 @@ public sealed class CommandLineOptions
 
     public string? ScreenshotFile { get; private set; }
 
-    public string? LevelPreviewFile { get; private set; }
+    /// <summary>The console shows the log's information lines too, not only its warnings and errors.</summary>
+    public bool Verbose { get; private set; }
 
-    public string? AdGameId { get; private set; }
-
-    public string? AdConfigServer { get; private set; }
-
-    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    /// <summary>Adds the engine's options to <paramref name="line"/>; the returned options fill in as it parses.</summary>
+    public static CommandLineOptions RegisterOn(CommandLine line)
     {
         var options = new CommandLineOptions();
-        for (int i = 0; i < args.Count; i++)
-        {
-            var name = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                {
-                    throw new CommandLineException($"{name} needs a value.");
-                }
-                return args[++i];
-            }
-            switch (name)
-            {
-                case "--headless":
-                    options.Headless = true;
-                    break;
-                case "--seconds":
-                    options.Seconds = PositiveNumber(name, Value());
-                    break;
-                case "--width":
-                    options.Width = PositiveInteger(name, Value());
-                    break;
-                case "--height":
-                    options.Height = PositiveInteger(name, Value());
-                    break;
-                case "--dpi":
-                    options.Dpi = (float)NonNegativeNumber(name, Value());
-                    break;
-                case "--seed":
-                    options.Seed = Integer(name, Value());
-                    break;
-                case "--save-dir":
-                    options.SaveDirectory = Value();
-                    break;
-                case "--input":
-                    options.InputFile = Value();
-                    break;
-                case "--report":
-                    options.ReportFile = Value();
-                    break;
-                case "--screenshot":
-                    options.ScreenshotFile = Value();
-                    break;
-                case "--level-preview":
-                    options.LevelPreviewFile = Value();
-                    break;
-                case "--ad-game-id":
-                    options.AdGameId = Value();
-                    break;
-                case "--ad-config-server":
-                    options.AdConfigServer = Value();
-                    break;
-                default:
-                    throw new CommandLineException($"unknown argument '{name}'.");
-            }
-        }
+        line.AddFlag("--headless", "run the game loop without window, GPU or sound, 1/60 s per frame", () => options.Headless = true);
+        line.AddValue("--seconds", "S", "stop after S seconds (headless: simulated real time)",
+            v => options.Seconds = CommandLineValues.PositiveNumber("--seconds", v));
+        line.AddValue("--width", "W", "screen width in pixels (default 1280)", v => options.Width = CommandLineValues.IntegerFromOneTo("--width", v, LargestScreenSide));
+        line.AddValue("--height", "H", "screen height in pixels (default 720)", v => options.Height = CommandLineValues.IntegerFromOneTo("--height", v, LargestScreenSide));
+        line.AddValue("--dpi", "D", "screen density in dots per inch (default: the display's, else 96)",
+            v => options.Dpi = (float)CommandLineValues.NonNegativeNumber("--dpi", v));
+        line.AddValue("--seed", "N", "seed of the random source (default: from the clock)", v => options.Seed = CommandLineValues.Integer("--seed", v));
+        line.AddValue("--save-dir", "DIR", "folder of the settings store", v => options.SaveDirectory = v);
+        line.AddValue("--input", "FILE", "scripted input: lines \"TIME ACTION [X Y]\"", v => options.InputFile = v);
+        line.AddValue("--report", "FILE", "write a JSON report of the run at exit", v => options.ReportFile = v);
+        line.AddValue("--screenshot", "FILE", "window: write the last frame as a PNG at exit", v => options.ScreenshotFile = v);
+        line.AddFlag("--verbose", "print the log's information lines too, not only warnings and errors", () => options.Verbose = true);
+        line.Notes.Add($"A headless run with --input and without --seconds ends {ScriptedInput.SecondsAfterLastEvent:0} s after the script's last event.");
         return options;
     }
 
-    private static int Integer(string name, string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new CommandLineException($"{name} needs a whole number, not '{text}'.");
-
-    private static int PositiveInteger(string name, string text)
+    /// <summary>The engine's options alone, for a host that has none of its own.</summary>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        var value = Integer(name, text);
-        return value > 0 ? value : throw new CommandLineException($"{name} must be positive, not '{text}'.");
+        var line = new CommandLine(AppDomain.CurrentDomain.FriendlyName);
+        var options = RegisterOn(line);
+        line.Parse(args);
+        return options;
     }
 
-    private static double NonNegativeNumber(string name, string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= 0 && double.IsFinite(value)
-            ? value
-            : throw new CommandLineException($"{name} needs a number of at least 0, not '{text}'.");
-
-    private static double PositiveNumber(string name, string text)
+    /// <summary>Checks before the run what the run will write at its end.</summary>
+    public void CheckOutputs()
     {
-        var value = NonNegativeNumber(name, text);
-        return value > 0 ? value : throw new CommandLineException($"{name} must be positive, not '{text}'.");
+        if (ReportFile is { } report)
+        {
+            OutputFile.CheckWritable("--report", report);
+        }
+        if (ScreenshotFile is { } screenshot)
+        {
+            OutputFile.CheckWritable("--screenshot", screenshot);
+        }
     }
 }

@@ -9,7 +9,8 @@ public static class HeadlessHost
 
     public static void Run(RunSession session)
     {
-        while (!session.IsFinished)
+        using var signals = new StopSignals();
+        while (!session.IsFinished && !signals.StopAsked)
         {
             session.Frame(FrameSeconds);
         }

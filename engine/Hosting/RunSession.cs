@@ -27,14 +27,19 @@ public sealed class RunSession
         _loop = loop;
         _options = options;
         _script = options.InputFile is null ? null : ScriptedInput.FromFile(options.InputFile);
-        _measureFromFrame = options.Seconds is { } seconds
+        _measureFromFrame = EndTime is { } seconds
             ? (long)Math.Round(seconds * HeadlessHost.FramesPerSecond / 2.0)
             : SteadyStateFrameWithoutLength;
     }
 
     public GameLoop Loop => _loop;
 
-    public bool IsFinished => _options.Seconds is { } seconds && _loop.Clock.RealTime >= seconds - 1e-9;
+    /// <summary>After --seconds; without it, a headless scripted run a little after the script's last event (nobody watches it).</summary>
+    public bool IsFinished => EndTime is { } end && _loop.Clock.RealTime >= end - 1e-9;
+
+    /// <summary>Real seconds since start at which the run ends by itself, or null for a run that goes on until closed.</summary>
+    public double? EndTime => _options.Seconds
+        ?? (_options.Headless && _script is not null ? _script.LastEventTime + ScriptedInput.SecondsAfterLastEvent : null);
 
     /// <summary>Runs one frame. The host has already written its own device input for it.</summary>
     public void Frame(double realDeltaSeconds, Action<Scene>? draw = null)
@@ -73,9 +78,18 @@ public sealed class RunSession
     /// <summary>Writes the report when one was asked for.</summary>
     public void Finish()
     {
-        if (_options.ReportFile is { } file)
+        if (_options.ReportFile is not { } file)
+        {
+            return;
+        }
+        try
         {
             RunReport.Write(file, Statistics());
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the run; a disk that filled up since is no reason to end with a stack trace.
+            Log.Warning($"The report {file} could not be written: {fault.Message}");
         }
     }
 }

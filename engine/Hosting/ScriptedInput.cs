@@ -9,6 +9,12 @@ namespace Trevasse.Engine;
 /// </summary>
 public sealed class ScriptedInput
 {
+    /// <summary>A headless run without a length ends this long after its script's last event: time for the last action to play out.</summary>
+    public const double SecondsAfterLastEvent = 3.0;
+
+    /// <summary>The latest time an event may have: a day. A later one would keep a headless run going for ever in effect.</summary>
+    public const double LatestEventTime = 24 * 60 * 60;
+
     private readonly ScriptedInputEvent[] _events;
     private int _next;
 
@@ -19,7 +25,31 @@ public sealed class ScriptedInput
 
     public IReadOnlyList<ScriptedInputEvent> Events => _events;
 
-    public static ScriptedInput FromFile(string file) => Parse(File.ReadAllLines(file), file);
+    /// <summary>Real seconds since start of the last event; 0 for an empty script.</summary>
+    public double LastEventTime => _events.Length == 0 ? 0 : _events[^1].Time;
+
+    /// <summary>Reads a script file; a file that is missing, a folder or unreadable is bad input, not a crash.</summary>
+    public static ScriptedInput FromFile(string file)
+    {
+        if (Directory.Exists(file))
+        {
+            throw new CommandLineException($"--input {file}: is a folder, not a script file.");
+        }
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(file);
+        }
+        catch (Exception fault) when (fault is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new CommandLineException($"--input {file}: no such file.");
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"--input {file}: cannot be read ({fault.Message})");
+        }
+        return Parse(lines, file);
+    }
 
     public static ScriptedInput Parse(IReadOnlyList<string> lines, string source = "input")
     {
@@ -79,9 +109,9 @@ public sealed class ScriptedInput
 
     private static ScriptedInputEvent ParseLine(string[] words, string where)
     {
-        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0 || !double.IsFinite(time))
+        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || time < 0 || !(time <= LatestEventTime))
         {
-            throw new CommandLineException($"{where}: '{words[0]}' is not a time in seconds.");
+            throw new CommandLineException($"{where}: '{words[0]}' is not a time in seconds from 0 to {LatestEventTime:0}.");
         }
         if (words.Length < 2)
         {
@@ -99,9 +129,9 @@ public sealed class ScriptedInput
         };
         if (action is ScriptedAction.Key or ScriptedAction.KeyDown or ScriptedAction.KeyUp)
         {
-            if (words.Length != 3 || !Enum.TryParse<Key>(words[2], ignoreCase: true, out var key) || key == Key.None)
+            if (words.Length != 3 || KeyNamed(words[2]) is not { } key)
             {
-                throw new CommandLineException($"{where}: '{words[1]}' needs one key name.");
+                throw new CommandLineException($"{where}: '{words[1]}' needs one key name, such as R or Space.");
             }
             return new ScriptedInputEvent(time, action, null, key);
         }
@@ -110,11 +140,28 @@ public sealed class ScriptedInput
             return new ScriptedInputEvent(time, action, null, Key.None);
         }
         if (words.Length != 4
-            || !float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-            || !float.TryParse(words[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+            || !TryFinitePixels(words[2], out var x)
+            || !TryFinitePixels(words[3], out var y))
         {
-            throw new CommandLineException($"{where}: '{words[1]}' needs X and Y in pixels.");
+            throw new CommandLineException($"{where}: '{words[1]}' needs X and Y in pixels (finite numbers).");
         }
         return new ScriptedInputEvent(time, action, new Vector2(x, y), Key.None);
     }
+
+    /// <summary>A key by its name only: a number would index past the keys the input knows.</summary>
+    private static Key? KeyNamed(string name)
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None && string.Equals(key.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                return key;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>"NaN", "Infinity" and numbers past the float range would carry into the physics and never leave it.</summary>
+    private static bool TryFinitePixels(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 }

@@ -12,8 +12,21 @@ public sealed class InputState
 
     private readonly bool[] _keysDown = new bool[KeyCount];
     private readonly bool[] _keysHeld = new bool[KeyCount];
+    private Vector2 _pointerPosition;
+    private Vector2 _gamepadLeftStick;
 
-    public Vector2 PointerPosition { get; set; }
+    /// <summary>A position that is not finite keeps the last one: the posture and the physics take it as it is.</summary>
+    public Vector2 PointerPosition
+    {
+        get => _pointerPosition;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y))
+            {
+                _pointerPosition = value;
+            }
+        }
+    }
 
     /// <summary>The primary button (or a finger) went down in this frame.</summary>
     public bool PointerPressedThisFrame { get; set; }
@@ -23,8 +36,12 @@ public sealed class InputState
     /// <summary>Fingers touching; a held mouse button counts as one.</summary>
     public int TouchCount { get; set; }
 
-    /// <summary>A gamepad's left stick, each axis −1..1 (zero without a gamepad).</summary>
-    public Vector2 GamepadLeftStick { get; set; }
+    /// <summary>A gamepad's left stick, each axis −1..1 (zero without a gamepad, or when it reports no finite numbers).</summary>
+    public Vector2 GamepadLeftStick
+    {
+        get => _gamepadLeftStick;
+        set => _gamepadLeftStick = float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : Vector2.Zero;
+    }
 
     /// <summary>The gamepad's A button went down in this frame.</summary>
     public bool GamepadAPressedThisFrame { get; set; }

@@ -75,8 +75,7 @@ public sealed class SettingsStore
                 return new SettingsStore(fullFolder, values, canWrite: true);
             }
 
-            string keptPath = FreeName(path + UnreadableMarker + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'"));
-            File.Move(path, keptPath);
+            string keptPath = StoredFile.SetAside(path);
             Log.Warning("The settings file " + path + " is not readable (" + problem + "); it is kept as "
                 + keptPath + " and the settings start empty.");
             return new SettingsStore(fullFolder, new Dictionary<string, string>(StringComparer.Ordinal), canWrite: true);
@@ -134,15 +133,5 @@ public sealed class SettingsStore
             Log.Warning("The settings could not be saved to " + FilePath + " (" + exception.Message
                 + "); they stay in memory and the next change tries again.");
         }
-    }
-
-    private static string FreeName(string path)
-    {
-        string candidate = path;
-        for (int number = 2; File.Exists(candidate); number++)
-        {
-            candidate = path + "-" + number;
-        }
-        return candidate;
     }
 }

@@ -18,6 +18,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     private readonly ContactRecorder _contacts;
     private readonly TriggerOverlaps _triggers;
     private readonly TunnellingGuard _tunnelling;
+    private readonly NonFiniteBodyGuard _nonFinite;
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Collider2D> _staticColliders = new();
@@ -33,6 +34,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         _contacts = new ContactRecorder(_events);
         _triggers = new TriggerOverlaps(_world, _events);
         _tunnelling = new TunnellingGuard(_world);
+        _nonFinite = new NonFiniteBodyGuard(_world);
         _world.ContactManager.BeginContact = _contacts.OnBeginContact;
         _world.ContactManager.EndContact = _contacts.OnEndContact;
         _iterations = new SolverIterations
@@ -81,6 +83,13 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
 
     public CollisionLayerMatrix Layers { get; } = new();
 
+    /// <summary>A body's position or velocity stopped being finite: it is out of the simulation (see <see cref="NonFiniteBodyGuard"/>).</summary>
+    public event Action<Rigidbody2D>? BodyLeftFiniteRange
+    {
+        add => _nonFinite.BodyStopped += value;
+        remove => _nonFinite.BodyStopped -= value;
+    }
+
     /// <summary>Every collider in the simulation, for drawing the physics world over the scene.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
@@ -110,6 +119,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
         LastPlan = RunPlanned(deltaSeconds);
         // The forces of the step act in every part of it.
         _world.ClearForces();
+        _nonFinite.Check();
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].AfterStep();
@@ -118,6 +128,9 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
     }
 
     internal World World => _world;
+
+    /// <summary>A force that is not finite stops its body at once: inside the step it would spread to every body in contact.</summary>
+    internal bool RefusesNonFinite(Body body, float a, float b) => _nonFinite.RefusesNonFinite(body, a, b);
 
     /// <summary>
     /// Runs the step as the tunnelling guard plans it, planning the rest again after each part: an impact
@@ -144,6 +157,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
             {
                 _relativeJoints[j].BeforePart(part);
             }
+            _nonFinite.Check();
             _world.Step(part, ref _iterations);
             parts++;
             if (last)

@@ -192,7 +192,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Adds a force at the centre of mass for the next step.</summary>
     public void AddForce(Vector2 force)
     {
-        if (_body is null)
+        if (_body is null || _world!.RefusesNonFinite(_body, force.X, force.Y))
         {
             return;
         }
@@ -203,7 +203,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Adds a force at a world point for the next step.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 point)
     {
-        if (_body is null)
+        if (_body is null || _world!.RefusesNonFinite(_body, force.X, force.Y))
         {
             return;
         }
@@ -213,7 +213,13 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Adds a torque for the next step only.</summary>
-    public void AddTorque(float torque) => _body?.ApplyTorque(torque);
+    public void AddTorque(float torque)
+    {
+        if (_body is not null && !_world!.RefusesNonFinite(_body, torque, 0f))
+        {
+            _body.ApplyTorque(torque);
+        }
+    }
 
     /// <summary>Velocity of the body at a world point, units per second.</summary>
     public Vector2 GetPointVelocity(Vector2 point)

@@ -33,10 +33,10 @@ public sealed class AdSettings
     public int MaxResponseBytes { get; init; } = DefaultMaxResponseBytes;
 
     /// <summary>The settings file in <paramref name="settingsFolder"/>, overridden by the command line.</summary>
-    public static AdSettings Load(CommandLineOptions options, string settingsFolder)
+    public static AdSettings Load(AdOptions options, string settingsFolder)
     {
         ReadFile(Path.Combine(settingsFolder, FileName), out string? fileGameId, out string? fileServer);
-        return FromTexts(options.AdGameId ?? fileGameId, options.AdConfigServer ?? fileServer);
+        return FromTexts(options.GameId ?? fileGameId, options.ConfigServer ?? fileServer);
     }
 
     /// <summary>Checks both texts; a value that is set but does not hold is dropped with a warning.</summary>

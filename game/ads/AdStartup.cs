@@ -8,10 +8,10 @@ using Trevasse.Engine;
 public static class AdStartup
 {
     /// <summary>Call once at start, before the scene is created.</summary>
-    public static void Configure(CommandLineOptions options, string settingsFolder)
+    public static void Configure(GameOptions options, string settingsFolder)
     {
-        AdSettings.Current = AdSettings.Load(options, settingsFolder);
-        IInterstitialPresenter presenter = options.Headless
+        AdSettings.Current = AdSettings.Load(options.Ads, settingsFolder);
+        IInterstitialPresenter presenter = options.Engine.Headless
             ? new HeadlessInterstitial()
             : new InterstitialCardPresenter(CardLook());
         AdvertisingClient.Current = new AdvertisingClient(presenter);

@@ -6,9 +6,9 @@ public static class GameBootstrap
     public const string GameScenePath = "Scenes/Game";
 
     /// <summary>The settings store (from --save-dir or the user's data folder) and the analytics client.</summary>
-    public static void StartServices(CommandLineOptions options)
+    public static void StartServices(GameOptions options)
     {
-        SettingsStore.Current = SettingsStore.Open(options.SaveDirectory ?? SettingsStore.DefaultFolder());
+        SettingsStore.Current = SettingsStore.Open(options.Engine.SaveDirectory ?? SettingsStore.DefaultFolder());
         Analytics.Start(SettingsStore.Current);
         AdStartup.Configure(options, SettingsStore.Current.Folder);
         RunReport.AddField("analytics", () => Analytics.SessionEventsJson());

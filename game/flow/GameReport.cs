@@ -17,6 +17,7 @@ public static class GameReport
         RunReport.AddField("completionCount", () => Level()?.CompletionCount);
         RunReport.AddField("resets", () => _resets);
         RunReport.AddField("skierBroken", () => Skier()?.IsBroken);
+        RunReport.AddField("ghostSteps", () => GameManager.Instance?.Scene.FindObjectOfType<Ghost>()?.Best?.StepCount);
     }
 
     /// <summary>Counts the resets of this run; the game manager raises its reset event once per reset.</summary>

@@ -3,7 +3,7 @@ using Trevasse.Engine;
 /// <summary>
 /// Keyboard shortcuts for the menu: R presses the reset button while it is shown, H the help button (or
 /// closes the help screen), M and N the music and sound-effect toggles. A key presses the button the way a
-/// pointer would, so a hidden or inactive button ignores it.
+/// pointer would, so a hidden or inactive button ignores it. G shows or hides the ghost of the best run.
 /// </summary>
 public sealed class HotKeys : Component
 {
@@ -36,6 +36,10 @@ public sealed class HotKeys : Component
         if (Input.GetKeyDown(Key.N))
         {
             Press(manager.SoundFXButton);
+        }
+        if (Input.GetKeyDown(Key.G))
+        {
+            Scene.FindObjectOfType<Ghost>()?.ToggleVisible();
         }
     }
 

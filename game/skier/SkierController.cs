@@ -92,6 +92,7 @@ public class SkierController : Component
     private float _bodyInAirDuration;
     private float _bodyOnGroundDuration;
     private bool _skiingFail;
+    private Action<Rigidbody2D>? _onBodyLeftFiniteRange;
     private float _currentRotation;
 
     /// <summary>The skier's body touched the snow, or it has crawled too slowly for too long.</summary>
@@ -344,6 +345,16 @@ public class SkierController : Component
         SetAngularDrag(AngularDrag);
         SetLinearDrag(LinearDrag);
         _centerOfMassObject.SetActive(IsCenterOfMassVisible);
+        _onBodyLeftFiniteRange = CrashIfOwnPart;
+        PhysicsWorld2D.Of(Scene).BodyLeftFiniteRange += _onBodyLeftFiniteRange;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onBodyLeftFiniteRange is not null)
+        {
+            PhysicsWorld2D.Of(Scene).BodyLeftFiniteRange -= _onBodyLeftFiniteRange;
+        }
     }
 
     protected override void Update()
@@ -374,6 +385,35 @@ public class SkierController : Component
     }
 
     private void UnFreeze() => SetIsFrozen(false);
+
+    /// <summary>A part that left the finite numbers is out of the simulation: the run ends as after a hard crash, and R skis again.</summary>
+    private void CrashIfOwnPart(Rigidbody2D body)
+    {
+        if (IsBroken || !IsOwnPart(body.Transform))
+        {
+            return;
+        }
+        HardHit.Invoke();
+        BreakJoints();
+        Analytics.CustomEvent(HardCrashEvent);
+        if (!_skiingFail)
+        {
+            _skiingFail = true;
+            SkiingFail.Invoke();
+        }
+    }
+
+    private bool IsOwnPart(Transform part)
+    {
+        for (var t = part; t is not null; t = t.Parent)
+        {
+            if (t == Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void BreakJoints()
     {

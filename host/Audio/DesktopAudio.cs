@@ -23,6 +23,7 @@ public sealed class DesktopAudio : IDisposable
     /// <summary>Opens the sound device, or returns a silent player (with one warning) if there is none.</summary>
     public static DesktopAudio Open()
     {
+        AlsaErrorLines.Silence();
         try
         {
             SoundEffect.Initialize();
@@ -30,7 +31,9 @@ public sealed class DesktopAudio : IDisposable
         }
         catch (Exception fault) when (fault is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
-            Log.Warning($"No sound device, running silently: {fault.Message}");
+            // The library's own text sends the reader to console lines that are not printed.
+            string reason = fault is NoAudioHardwareException ? "no device could be opened" : fault.Message;
+            Log.Warning($"No sound device, running silently: {reason.TrimEnd('.')}.");
             return new DesktopAudio(hasDevice: false);
         }
     }

@@ -3,64 +3,52 @@ using Trevasse.Engine;
 namespace Trevasse.Desktop;
 
 /// <summary>
-/// The arguments only this executable reads, taken out before the shared command line is parsed:
-/// "--scene RESOURCE" plays another content scene (the demonstration, for one), "--frame-stats"
-/// prints the window's frame times at exit, and "--exact-frames" makes every window frame count exactly
-/// 1/60 s, as headless frames do, so a recorded script replays the very same run on screen.
+/// The options only this executable reads: "--scene RESOURCE" plays another content scene (the
+/// demonstration, for one), "--frame-stats" prints the window's frame times at exit, "--exact-frames" makes
+/// every window frame count exactly 1/60 s, as headless frames do, so a recorded script replays the very same
+/// run on screen, and "--level-preview FILE" hands over to the level preview tool.
 /// </summary>
 internal sealed class DesktopArguments
 {
-    private DesktopArguments(string? scenePath, bool frameStatistics, bool exactFrames, List<string> rest)
+    public string? ScenePath { get; private set; }
+
+    public bool FrameStatistics { get; private set; }
+
+    public bool ExactFrames { get; private set; }
+
+    public string? LevelPreviewFile { get; private set; }
+
+    public static DesktopArguments RegisterOn(CommandLine line)
     {
-        ScenePath = scenePath;
-        FrameStatistics = frameStatistics;
-        ExactFrames = exactFrames;
-        EngineArguments = rest;
+        var arguments = new DesktopArguments();
+        line.AddValue("--level-preview", "FILE", "write a PNG of the whole slope profile and exit", v => arguments.LevelPreviewFile = v);
+        line.AddValue("--scene", "RESOURCE", "play another content scene, such as Demo/Demo", v => arguments.ScenePath = SceneResource(v));
+        line.AddFlag("--frame-stats", "window: print the median and 99th percentile frame time at exit", () => arguments.FrameStatistics = true);
+        line.AddFlag("--exact-frames", "window: every frame counts exactly 1/60 s, so scripted input replays exactly",
+            () => arguments.ExactFrames = true);
+        return arguments;
     }
 
-    public const string Usage =
-        """
-          --scene RESOURCE        play another content scene, such as Demo/Demo
-          --frame-stats           window: print the median and 99th percentile frame time at exit
-          --exact-frames          window: every frame counts exactly 1/60 s, so scripted input replays exactly
-        """;
-
-    public string? ScenePath { get; }
-
-    public bool FrameStatistics { get; }
-
-    public bool ExactFrames { get; }
-
-    public IReadOnlyList<string> EngineArguments { get; }
-
-    public static DesktopArguments Split(IReadOnlyList<string> args)
+    /// <summary>Checks before the run what the run will write at its end.</summary>
+    public void CheckOutputs()
     {
-        string? scene = null;
-        bool frameStatistics = false;
-        bool exactFrames = false;
-        var rest = new List<string>();
-        for (int i = 0; i < args.Count; i++)
+        if (LevelPreviewFile is { } preview)
         {
-            switch (args[i])
-            {
-                case "--scene":
-                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        throw new CommandLineException("--scene needs a content resource path, such as Demo/Demo.");
-                    }
-                    scene = args[++i];
-                    break;
-                case "--frame-stats":
-                    frameStatistics = true;
-                    break;
-                case "--exact-frames":
-                    exactFrames = true;
-                    break;
-                default:
-                    rest.Add(args[i]);
-                    break;
-            }
+            OutputFile.CheckWritable("--level-preview", preview);
         }
-        return new DesktopArguments(scene, frameStatistics, exactFrames, rest);
+    }
+
+    private static string SceneResource(string path)
+    {
+        string file;
+        try
+        {
+            file = ContentPaths.FileOf(path);
+        }
+        catch (ContentException fault)
+        {
+            throw new CommandLineException($"--scene {path}: {fault.Message}");
+        }
+        return File.Exists(file) ? path : throw new CommandLineException($"--scene {path}: no such scene in the content folder.");
     }
 }

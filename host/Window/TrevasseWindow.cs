@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Trevasse.Engine;
@@ -40,9 +39,7 @@ internal sealed class TrevasseWindow : Game
     private bool _finished;
     private readonly bool _exactFrames;
     private Point _windowedSize;
-    private volatile bool _closeAsked;
-    private readonly PosixSignalRegistration _interrupt;
-    private readonly PosixSignalRegistration _terminate;
+    private readonly StopSignals _signals = new();
 
     public TrevasseWindow(RunSession session, CommandLineOptions options, DesktopArguments desktop, Func<Scene> createScene)
     {
@@ -67,9 +64,6 @@ internal sealed class TrevasseWindow : Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
-        // Ctrl+C or a polite kill closes the window like its close button: report and screenshot are still written.
-        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToClose);
-        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToClose);
     }
 
     /// <summary>"Trevasse" and its version, as the window's title bar shows it.</summary>
@@ -122,7 +116,8 @@ internal sealed class TrevasseWindow : Game
             WriteScreenshot(ScreenshotFolderFile());
         }
         _frameTimes?.Add((_stopwatch.Elapsed.TotalSeconds - frameStart) * 1000.0);
-        if (_session.IsFinished || _closeAsked)
+        // Ctrl+C or a polite kill closes the window like its close button: report and screenshot are still written.
+        if (_session.IsFinished || _signals.StopAsked)
         {
             Finish();
             Exit();
@@ -140,8 +135,7 @@ internal sealed class TrevasseWindow : Game
     {
         if (disposing)
         {
-            _interrupt.Dispose();
-            _terminate.Dispose();
+            _signals.Dispose();
             _audio?.Dispose();
             _frame?.Dispose();
             _blit?.Dispose();
@@ -149,12 +143,6 @@ internal sealed class TrevasseWindow : Game
             _textures?.Dispose();
         }
         base.Dispose(disposing);
-    }
-
-    private void AskToClose(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        _closeAsked = true;
     }
 
     private int TargetFrameRate => _loop.Clock.TargetFrameRate > 0 ? _loop.Clock.TargetFrameRate : DefaultFrameRate;

@@ -5,22 +5,31 @@ namespace Trevasse.Desktop.Tests;
 public sealed class DesktopArgumentsTests
 {
     [Fact]
-    public void The_window_options_are_taken_out_and_the_rest_is_left_in_order()
+    public void The_engine_the_game_and_the_window_read_their_own_options_from_one_command_line()
     {
-        var split = DesktopArguments.Split(new[] { "--seconds", "3", "--scene", "Demo/Demo", "--frame-stats", "--exact-frames", "--screenshot", "a.png" });
+        var line = new CommandLine("Trevasse");
+        var game = GameOptions.RegisterOn(line);
+        var desktop = DesktopArguments.RegisterOn(line);
 
-        Assert.Equal("Demo/Demo", split.ScenePath);
-        Assert.True(split.FrameStatistics);
-        Assert.True(split.ExactFrames);
-        Assert.Equal(new[] { "--seconds", "3", "--screenshot", "a.png" }, split.EngineArguments);
+        line.Parse(new[] { "--seconds", "3", "--scene", "Demo/Demo", "--frame-stats", "--ad-game-id", "1234567", "--exact-frames", "--screenshot", "a.png" });
+
+        Assert.Equal(("Demo/Demo", true, true), (desktop.ScenePath, desktop.FrameStatistics, desktop.ExactFrames));
+        Assert.Equal((3.0, "a.png"), (game.Engine.Seconds, game.Engine.ScreenshotFile));
+        Assert.Equal("1234567", game.Ads.GameId);
+        Assert.Contains("--level-preview FILE", line.Usage);
     }
 
     [Theory]
     [InlineData("--scene")]
     [InlineData("--scene", "--headless")]
-    public void A_scene_option_without_a_path_is_refused(params string[] args)
+    [InlineData("--scene", "Nope/Nope")]
+    [InlineData("--scene", "../Scenes/Game")]
+    public void A_scene_option_without_a_scene_of_the_content_is_refused(params string[] args)
     {
-        Assert.Throws<CommandLineException>(() => DesktopArguments.Split(args));
+        var line = new CommandLine("Trevasse");
+        DesktopArguments.RegisterOn(line);
+
+        Assert.Throws<CommandLineException>(() => line.Parse(args));
     }
 
     [Fact]

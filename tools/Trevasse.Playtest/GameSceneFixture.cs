@@ -10,9 +10,13 @@ internal sealed class GameSceneFixture : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60;
 
-    public GameSceneFixture(int width = 1280, int height = 720, float dpi = 96f, Action<GameData>? prepareRecord = null)
+    private readonly bool _ownsFolder;
+
+    /// <param name="folder">A settings folder kept by the test, for a start after an earlier one; by default a new one of its own.</param>
+    public GameSceneFixture(int width = 1280, int height = 720, float dpi = 96f, Action<GameData>? prepareRecord = null, string? folder = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "trevasse-game-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = folder is null;
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "trevasse-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Log.SetSinks(Memory);
         SettingsStore.Current = SettingsStore.Open(Folder);
@@ -77,6 +81,10 @@ internal sealed class GameSceneFixture : IDisposable
         Analytics.Stop(TimeSpan.FromSeconds(1));
         Analytics.Reset();
         PersistanceManager.ResetInstance();
+        if (!_ownsFolder)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(Folder, recursive: true);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 
 namespace Trevasse.Desktop.Tests;
@@ -25,29 +24,12 @@ internal sealed class HeadlessRun : IDisposable
         var input = Path.Combine(Folder, $"input-{Guid.NewGuid():N}.txt");
         var report = Path.Combine(Folder, $"report-{Guid.NewGuid():N}.json");
         File.WriteAllLines(input, script);
-        var start = new ProcessStartInfo("dotnet")
+        using var process = ExecutableRun.Complete(new[]
         {
-            WorkingDirectory = AppContext.BaseDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var argument in new[]
-        {
-            Path.Combine(AppContext.BaseDirectory, "Trevasse.dll"), "--headless", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--headless", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--seed", "7", "--save-dir", SaveDirectory, "--input", input, "--report", report,
-        })
-        {
-            start.ArgumentList.Add(argument);
-        }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The headless run did not end within {Limit}:\n{errors.Result}");
-        }
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{output.Result}{errors.Result}");
+        }, Limit);
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}:\n{process.Output}{process.Errors}");
         return JsonNode.Parse(File.ReadAllText(report))!.AsObject();
     }
 

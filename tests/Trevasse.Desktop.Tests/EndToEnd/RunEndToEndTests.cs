@@ -32,6 +32,12 @@ public sealed class RunEndToEndTests
         var restarted = run.Run(1);
         Assert.Equal(best, (double)restarted["bestScore"]!, 4);
         Assert.Equal(0, (int)restarted["resets"]!);
+
+        // The farthest run became the ghost: it was saved and the new process has it to replay.
+        int ghostSteps = (int)report["ghostSteps"]!;
+        Assert.InRange(ghostSteps, 1, (int)report["physicsSteps"]!);
+        Assert.Equal(ghostSteps, (int)restarted["ghostSteps"]!);
+        Assert.True(File.Exists(Path.Combine(run.SaveDirectory, "ghost.bin")));
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed class AdvertisingClientTests
         Assert.False(client.IsInitialized);
         Assert.False(client.IsReady());
         Assert.False(client.Show(AdvertisingClient.DefaultPlacement, _results.Add));
-        Assert.Contains(_fixture.Memory.Messages(LogLevel.Warning), line => line.Contains("no game identifier"));
+        Assert.Contains(_fixture.Memory.Messages(LogLevel.Information), line => line.Contains("no game identifier"));
     }
 
     [Fact]

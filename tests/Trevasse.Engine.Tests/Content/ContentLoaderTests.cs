@@ -153,6 +153,36 @@ public sealed class ContentLoaderTests
         Assert.Contains(named, error.Message);
     }
 
+    [Theory]
+    [InlineData("""{ "type": "Probe", "Speed": 1e400 }""", "Speed")]
+    [InlineData("""{ "type": "Probe", "Speed": -1e39 }""", "Speed")]
+    [InlineData("""{ "type": "Probe", "Values": [1, 2, 1e999] }""", "Values")]
+    [InlineData("""{ "type": "Probe", "Offset": [0, 1e400, 0] }""", "Offset")]
+    public void A_number_past_the_range_of_its_field_is_a_content_error_naming_the_file_and_the_field(string component, string field)
+    {
+        using var content = new ContentFolder();
+        content.Write("Prefabs/Bad.json", $$"""{ "name": "X", "components": [ {{component}} ] }""");
+        var engine = new EngineFixture();
+
+        var error = Assert.Throws<ContentException>(() => Resources.Load("Prefabs/Bad").Instantiate(engine.Scene));
+
+        Assert.Contains("Prefabs/Bad", error.Message);
+        Assert.Contains(field, error.Message);
+        Assert.Contains("not a finite number", error.Message);
+    }
+
+    [Fact]
+    public void A_rotation_past_the_float_range_is_a_content_error()
+    {
+        using var content = new ContentFolder();
+        content.Write("Prefabs/Bad.json", """{ "name": "X", "rotation": 1e400 }""");
+        var engine = new EngineFixture();
+
+        var error = Assert.Throws<ContentException>(() => Resources.Load("Prefabs/Bad").Instantiate(engine.Scene));
+
+        Assert.Contains("not a finite number", error.Message);
+    }
+
     [Fact]
     public void A_missing_template_or_a_path_out_of_the_content_folder_is_refused()
     {

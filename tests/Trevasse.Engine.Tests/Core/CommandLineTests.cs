@@ -19,8 +19,71 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "-1")]
     [InlineData("--width", "wide")]
     [InlineData("--seconds", "--headless")]
+    [InlineData("--save-dir", "")]
+    [InlineData("--report", "  ")]
     public void Unknown_arguments_and_bad_values_are_errors(params string[] args) =>
         Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("0")]
+    [InlineData("soon")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("1e400")]
+    public void Every_bad_length_of_run_gets_the_same_message(string seconds)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(new[] { "--seconds", seconds }));
+        Assert.Equal($"--seconds needs a number above 0, not '{seconds}'.", error.Message);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_asks_for_the_usage_of_every_registered_option_and_stops_reading(string help)
+    {
+        var line = new CommandLine("Trevasse");
+        CommandLineOptions.RegisterOn(line);
+        line.AddValue("--colour", "NAME", "the colour of the test", _ => { });
+
+        line.Parse(new[] { help, "--fly" });
+
+        Assert.True(line.HelpAsked);
+        Assert.Contains("--colour NAME", line.Usage);
+        Assert.Contains("--headless", line.Usage);
+        Assert.Contains($"{ScriptedInput.SecondsAfterLastEvent:0} s after the script's last event", line.Usage);
+    }
+
+    [Fact]
+    public void An_option_registered_twice_is_a_programming_error()
+    {
+        var line = new CommandLine("Trevasse");
+        CommandLineOptions.RegisterOn(line);
+
+        Assert.Throws<InvalidOperationException>(() => line.AddFlag("--headless", "again", () => { }));
+    }
+
+    [Fact]
+    public void An_output_file_is_checked_before_the_run_and_the_check_leaves_nothing_behind()
+    {
+        var folder = Directory.CreateTempSubdirectory("trevasse-output-").FullName;
+        try
+        {
+            OutputFile.CheckWritable("--report", Path.Combine(folder, "new", "report.json"));
+            Assert.True(Directory.Exists(Path.Combine(folder, "new")));
+            Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(folder, "new")));
+
+            var error = Assert.Throws<CommandLineException>(() => OutputFile.CheckWritable("--report", folder));
+            Assert.Contains("is a folder", error.Message);
+            var blocker = Path.Combine(folder, "blocker");
+            File.WriteAllText(blocker, "a file where a folder should be");
+            Assert.Throws<CommandLineException>(() => OutputFile.CheckWritable("--report", Path.Combine(blocker, "report.json")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     [Fact]
     public void Scripted_input_plays_its_events_at_their_times()
@@ -46,13 +109,77 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("soon press 1 2", "input:2")]
-    [InlineData("1 jump", "input:2")]
-    [InlineData("1 press 10", "input:2")]
-    [InlineData("1 key Banana", "input:2")]
-    public void A_malformed_script_line_is_an_error_naming_the_line(string line, string named)
+    [InlineData("soon press 1 2")]
+    [InlineData("1 jump")]
+    [InlineData("1 press 10")]
+    [InlineData("1 key Banana")]
+    [InlineData("1 key 999")]
+    [InlineData("1 key -1")]
+    [InlineData("1 keydown 3")]
+    [InlineData("1 move NaN NaN")]
+    [InlineData("1 move 10 Infinity")]
+    [InlineData("1 press 1e39 10")]
+    [InlineData("NaN move 1 1")]
+    public void A_malformed_script_line_is_an_error_naming_the_line(string line)
     {
         var error = Assert.Throws<CommandLineException>(() => ScriptedInput.Parse(new[] { "0 move 1 1", line }));
-        Assert.Contains(named, error.Message);
+        Assert.Contains("input:2", error.Message);
+    }
+
+    [Fact]
+    public void A_pointer_or_stick_that_is_not_finite_leaves_the_input_as_it_was()
+    {
+        var input = new InputState { PointerPosition = new Vector2(640, 100), GamepadLeftStick = new Vector2(0f, 0.5f) };
+
+        input.PointerPosition = new Vector2(float.NaN, 3f);
+        input.GamepadLeftStick = new Vector2(float.PositiveInfinity, 0f);
+
+        Assert.Equal(new Vector2(640, 100), input.PointerPosition);
+        Assert.Equal(Vector2.Zero, input.GamepadLeftStick);
+    }
+
+    [Theory]
+    [InlineData(null, true, 4.0)]
+    [InlineData(null, false, null)]
+    [InlineData("2.5", true, 2.5)]
+    public void A_headless_scripted_run_ends_a_little_after_its_last_event_unless_it_has_a_length(string? seconds, bool headless, double? end)
+    {
+        var script = Path.GetTempFileName();
+        File.WriteAllLines(script, new[] { "0.5 press 640 100", "1 release" });
+        try
+        {
+            var args = new List<string> { "--input", script };
+            if (seconds is not null)
+            {
+                args.AddRange(new[] { "--seconds", seconds });
+            }
+            if (headless)
+            {
+                args.Add("--headless");
+            }
+
+            var session = new RunSession(new GameLoop(new Scene("Test")), CommandLineOptions.Parse(args));
+
+            Assert.Equal(end, session.EndTime);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
+    public void A_missing_unreadable_or_folder_script_is_bad_input()
+    {
+        var folder = Directory.CreateTempSubdirectory("trevasse-script-").FullName;
+        try
+        {
+            Assert.Contains("no such file", Assert.Throws<CommandLineException>(() => ScriptedInput.FromFile(Path.Combine(folder, "none.txt"))).Message);
+            Assert.Contains("is a folder", Assert.Throws<CommandLineException>(() => ScriptedInput.FromFile(folder)).Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -17,7 +17,7 @@ public sealed class AdSettingsTests : IDisposable
 
     private void WriteFile(string json) => File.WriteAllText(Path.Combine(_folder, AdSettings.FileName), json);
 
-    private AdSettings Load(params string[] args) => AdSettings.Load(CommandLineOptions.Parse(args), _folder);
+    private AdSettings Load(params string[] args) => AdSettings.Load(GameOptions.Parse(args).Ads, _folder);
 
     [Theory]
     [InlineData("1234567", "1234567")]

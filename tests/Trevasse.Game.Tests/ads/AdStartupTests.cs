@@ -32,7 +32,7 @@ public sealed class AdStartupTests : IDisposable
             args.Add("--headless");
         }
 
-        AdStartup.Configure(CommandLineOptions.Parse(args), _folder);
+        AdStartup.Configure(GameOptions.Parse(args), _folder);
 
         Assert.Equal("7654321", AdSettings.Current.GameId);
         Assert.IsType(presenter, AdvertisingClient.Current.Presenter);

@@ -220,6 +220,31 @@ public sealed class GameStateTests
         Assert.Single(game.Manager.GameObject.GetComponentsInChildren<SkierController>());
     }
 
+    [Fact]
+    public void A_skier_part_that_stops_being_finite_ends_the_run_as_a_hard_crash_and_a_reset_skis_again()
+    {
+        using var game = StartedRun();
+        int hardHits = 0;
+        game.Skier.HardHit.AddListener(() => hardHits++);
+        game.Frames(30);
+
+        game.Skier.TorsoBody.Velocity = new Vector2(float.NaN, float.PositiveInfinity);
+        game.Frames(5);
+
+        Assert.True(game.Skier.IsBroken);
+        Assert.Equal(1, hardHits);
+        Assert.Single(game.Events(SkierController.HardCrashEvent));
+        Assert.Contains(game.Memory.Messages(LogLevel.Warning), m => m.Contains("Torso", StringComparison.Ordinal));
+        var centre = game.Skier.CenterOfMassTransform.Position;
+        Assert.True(float.IsFinite(centre.X) && float.IsFinite(centre.Y), $"the centre of mass is at {centre}");
+
+        game.Manager.Reset();
+        game.Frames(2);
+        Assert.IsType<ReadyState>(game.State);
+        Assert.False(game.Skier.IsBroken);
+        Assert.True(game.Skier.TorsoBody.IsSimulated);
+    }
+
     private static GameSceneFixture StartedRun(Action<GameData>? prepareRecord = null)
     {
         var game = new GameSceneFixture(prepareRecord: prepareRecord);

@@ -1,3 +1,5 @@
+namespace Trevasse.Tools;
+
 /// <summary>A 5 x 7 pixel font for the preview's labels: capitals, digits and a little punctuation.</summary>
 public static class PixelFont
 {

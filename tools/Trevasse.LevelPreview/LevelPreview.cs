@@ -1,6 +1,8 @@
 using System.Globalization;
 using Trevasse.Engine;
 
+namespace Trevasse.Tools;
+
 /// <summary>
 /// Draws the whole slope of a level as a PNG for whoever edits it: the snow profile in strips from the top
 /// of the slope to the bottom, the curves' anchor chains, the markers and trigger zones by name, trees,
@@ -40,8 +42,10 @@ public static class LevelPreview
 
     public static void Write(string file, string levelPath)
     {
-        ComponentTypes.Preload(typeof(LevelPreview).Assembly);
+        ComponentTypes.Preload(typeof(BezierCurveManager).Assembly);
         var loop = new GameLoop(new Scene("Level preview"));
+        // The level's zoom zones look for the camera they zoom when they start; the preview draws without one.
+        loop.Scene.CreateObject("Preview camera").AddComponent<Camera>();
         var level = Resources.Load(levelPath).Instantiate(loop.Scene);
         loop.RunFrame(HeadlessHost.FrameSeconds);
 
@@ -69,7 +73,7 @@ public static class LevelPreview
             DrawStrip(canvas, strip, level, profile, -gravity);
             top += strip.PixelHeight + Margin;
         }
-        PngWriter.Write(file, width, height, canvas.Pixels);
+        PngFile.Write(file, width, height, canvas.Pixels);
         Log.Info($"Level preview of {levelPath} written to {file}");
     }
 

@@ -1,5 +1,7 @@
 using Trevasse.Engine;
 
+namespace Trevasse.Tools;
+
 /// <summary>
 /// An RGBA picture that draws world shapes through a view: a pixel rectangle showing a world window at a
 /// fixed number of pixels per unit, y up. Everything is clipped to the current view and blended by alpha.

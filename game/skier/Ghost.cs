@@ -1,0 +1,129 @@
+using QuelbrinGames;
+using Trevasse.Engine;
+
+/// <summary>
+/// The best run's ghost. Each physics step of a run (from the release until it ends) the skier's pose is
+/// recorded; when the run set a new best distance, or completed the level with more flips than the best,
+/// that recording becomes the ghost and is saved beside the settings. Later runs show the ghost as a
+/// translucent skier at the same step since the release, until its recording ends or the run is reset.
+/// The player shows and hides it (the G key); the choice is kept in the settings store.
+/// Its calls come after the game manager's, and it places the ghost after the frame's updates, so a world
+/// shift or a reset made in this frame is already seen.
+/// </summary>
+[ExecutionOrder(GameManager.AFTER_GAME_MANAGER_ORDER)]
+public sealed class Ghost : Component
+{
+    /// <summary>Physics steps per second of game time.</summary>
+    private const float StepsPerSecond = 1f / GameClock.FixedStep;
+
+    /// <summary>The longest run kept, in seconds of game time; a longer one keeps its beginning.</summary>
+    public float MaxRecordedSeconds = 600f;
+
+    /// <summary>Multiplies every colour of the skier's look: the alpha makes the ghost translucent.</summary>
+    public Color Tint = new(1f, 1f, 1f, 0.4f);
+
+    /// <summary>Added to the skier's drawing orders, so that the ghost passes behind the skier.</summary>
+    public int SortingOrderOffset = -20;
+
+    private GhostRecorder _recorder = null!;
+    private GhostRecording _best = null!;
+    private GhostStore _store = null!;
+    private GhostLook _look = null!;
+    private bool _hasBest;
+    private bool _isRecording;
+    private int _stepsSinceRelease;
+    private float _bestDistanceAtRelease;
+    private float _bestFlipsAtRelease;
+
+    public bool IsVisible { get; private set; }
+
+    /// <summary>The ghost being shown, when there is one.</summary>
+    public GhostRecording? Best => _hasBest ? _best : null;
+
+    /// <summary>The run being recorded, or the last one.</summary>
+    public GhostRecording CurrentRun => _recorder.Recording;
+
+    /// <summary>Physics steps since the skier was released in this run; 0 outside a run.</summary>
+    public int StepsSinceRelease => _stepsSinceRelease;
+
+    internal GhostLook Look => _look;
+
+    public void ToggleVisible()
+    {
+        IsVisible = !IsVisible;
+        GhostSetting.SetVisible(SettingsStore.Current, IsVisible);
+        Log.Info(IsVisible ? "Ghost shown" : "Ghost hidden");
+    }
+
+    protected override void Start()
+    {
+        int capacity = (int)MathF.Ceiling(MaxRecordedSeconds * StepsPerSecond);
+        _recorder = new GhostRecorder(new GhostRecording(GhostSegments.Count, capacity));
+        _best = new GhostRecording(GhostSegments.Count, capacity);
+        var settings = SettingsStore.Current;
+        _store = new GhostStore(settings.Folder);
+        _hasBest = _store.TryLoad(_best);
+        IsVisible = GhostSetting.IsVisible(settings);
+        _look = GhostLook.Build(GameManager.Instance.SkierObject.Transform, Transform, Tint, SortingOrderOffset);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var manager = GameManager.Instance;
+        var state = manager.StateMachine.CurrentState;
+        bool isRunning = state is StartState or PlayState;
+        if (isRunning && !_isRecording)
+        {
+            BeginRun(manager);
+        }
+        else if (!isRunning && _isRecording)
+        {
+            EndRun();
+        }
+        if (_isRecording)
+        {
+            _recorder.RecordStep(manager.TotalShift);
+        }
+        _stepsSinceRelease = isRunning || state is CompleteState ? _stepsSinceRelease + 1 : 0;
+    }
+
+    protected override void LateUpdate()
+    {
+        var manager = GameManager.Instance;
+        var state = manager.StateMachine.CurrentState;
+        bool afterRelease = state is StartState or PlayState or CompleteState;
+        if (IsVisible && _hasBest && afterRelease && _stepsSinceRelease > 0 && _stepsSinceRelease < _best.StepCount)
+        {
+            _look.Show(_best, _stepsSinceRelease, manager.TotalShift);
+        }
+        else
+        {
+            _look.Hide();
+        }
+    }
+
+    private void BeginRun(GameManager manager)
+    {
+        var level = PersistanceManager.Instance.CurrentLevel;
+        _bestDistanceAtRelease = level.BestScore;
+        _bestFlipsAtRelease = level.TotalFlipsBestScore;
+        _recorder.Begin(manager.SkierObject.Transform);
+        _stepsSinceRelease = 0;
+        _isRecording = true;
+    }
+
+    /// <summary>The run's own states have stored its scores by now: a raised best means this run is the new ghost.</summary>
+    private void EndRun()
+    {
+        _isRecording = false;
+        var level = PersistanceManager.Instance.CurrentLevel;
+        bool isNewBest = level.BestScore > _bestDistanceAtRelease || level.TotalFlipsBestScore > _bestFlipsAtRelease;
+        if (!isNewBest || _recorder.Recording.StepCount == 0)
+        {
+            return;
+        }
+        _best.CopyFrom(_recorder.Recording);
+        _hasBest = true;
+        _store.Save(_best);
+    }
+}

@@ -1,0 +1,182 @@
+using System.Text.Json.Nodes;
+
+namespace Trevasse.Desktop.Tests;
+
+/// <summary>
+/// Bad arguments and bad scripts given to the real executable: each ends at once with exit code 2 and one
+/// line that names the fault, and the player's stored record is left exactly as it was.
+/// </summary>
+public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
+{
+    private const int BadInputExitCode = 2;
+
+    /// <summary>Tokens in the tables that stand for places in this run's folder.</summary>
+    private const string Root = "{root}";
+    private const string Missing = "{root}/no-such-script.txt";
+    private const string AFile = "{root}/a-file";
+
+    private readonly StoredRecordFolder _folder;
+
+    public BadInputTests(StoredRecordFolder folder)
+    {
+        _folder = folder;
+        File.WriteAllText(_folder.Root + "/a-file", "a file where a folder should be");
+    }
+
+    [Theory]
+    [InlineData("unknown argument '--fly'", "--fly")]
+    [InlineData("--seconds needs a value", "--seconds")]
+    [InlineData("--seconds needs a number above 0, not '-1'", "--seconds", "-1")]
+    [InlineData("--seconds needs a number above 0, not 'NaN'", "--seconds", "NaN")]
+    [InlineData("--width needs a whole number from 1 to 16384, not '0'", "--width", "0")]
+    [InlineData("--height needs a whole number from 1 to 16384, not '100000'", "--height", "100000")]
+    [InlineData("--save-dir needs a value (DIR), not an empty text", "--save-dir", "")]
+    [InlineData("--input " + Missing + ": no such file", "--input", Missing)]
+    [InlineData("--input " + Root + ": is a folder", "--input", Root)]
+    [InlineData("--scene Nope/Nope: no such scene", "--scene", "Nope/Nope")]
+    [InlineData("--scene ../Scenes/Game", "--scene", "../Scenes/Game")]
+    [InlineData("--report " + AFile + "/report.json: cannot be written", "--report", AFile + "/report.json")]
+    [InlineData("--report " + Root + ": is a folder", "--report", Root)]
+    [InlineData("--screenshot " + AFile + "/shot.png: cannot be written", "--screenshot", AFile + "/shot.png")]
+    [InlineData("--level-preview " + AFile + "/level.png: cannot be written", "--level-preview", AFile + "/level.png")]
+    public void A_bad_argument_ends_the_run_with_one_line_naming_it(string message, params string[] arguments)
+    {
+        var run = RunWithRecord(arguments.Select(Place));
+
+        AssertRefused(run, Place(message));
+    }
+
+    [Theory]
+    [InlineData("1 key 999", "script.txt:1: 'key' needs one key name")]
+    [InlineData("1 keydown 7", "script.txt:1: 'keydown' needs one key name")]
+    [InlineData("2 move NaN NaN", "script.txt:1: 'move' needs X and Y in pixels (finite numbers)")]
+    [InlineData("2 press 1e400 10", "script.txt:1: 'press' needs X and Y in pixels (finite numbers)")]
+    [InlineData("soon press 1 2", "script.txt:1: 'soon' is not a time in seconds")]
+    [InlineData("Infinity release", "script.txt:1: 'Infinity' is not a time in seconds")]
+    [InlineData("1e300 release", "script.txt:1: '1e300' is not a time in seconds from 0 to 86400")]
+    [InlineData("1 jump", "script.txt:1: unknown action 'jump'")]
+    public void A_bad_script_line_ends_the_run_with_one_line_naming_the_line(string line, string message)
+    {
+        var script = Path.Combine(_folder.Root, "script.txt");
+        File.WriteAllLines(script, new[] { line, "3 key R" });
+
+        var run = RunWithRecord(new[] { "--input", script });
+
+        AssertRefused(run, script[..^"script.txt".Length] + message);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_prints_the_usage_of_every_part_and_ends_well(string help)
+    {
+        using var run = ExecutableRun.Complete(new[] { "--headless", help, "--fly" }, ShortLimit);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(run.Errors);
+        foreach (var option in new[] { "usage: Trevasse", "--headless", "--ad-game-id ID", "--level-preview FILE", "--exact-frames", "--verbose" })
+        {
+            Assert.Contains(option, run.Output);
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":59999")]
+    [InlineData("localhost:59999")]
+    public void Without_a_display_the_window_says_so_in_one_line_and_exits_with_code_1(string? display)
+    {
+        using var run = ExecutableRun.Complete(
+            new[] { "--seconds", "1", "--save-dir", _folder.SaveDirectory },
+            ShortLimit,
+            ("DISPLAY", display), ("WAYLAND_DISPLAY", null), ("SDL_VIDEODRIVER", null));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(new[] { "no display: set DISPLAY or run with --headless" }, run.ErrorLines);
+        AssertRecordUntouched();
+    }
+
+    [Fact]
+    public void A_scripted_headless_run_without_a_length_ends_a_few_seconds_after_its_last_event()
+    {
+        var script = Path.Combine(_folder.Root, "short.txt");
+        File.WriteAllLines(script, new[] { "0.5 move 1100 100", "1.5 release" });
+        var report = Path.Combine(_folder.Root, "short.json");
+        var save = Path.Combine(_folder.Root, "short-save");
+
+        using var run = ExecutableRun.Complete(new[] { "--headless", "--input", script, "--save-dir", save, "--report", report }, ShortLimit);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        // 1.5 s of script and 3 s after it, at 60 frames a second.
+        Assert.Equal(270, (int)JsonNode.Parse(File.ReadAllText(report))!["frames"]!);
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_headless_run_stopped_by_a_signal_still_writes_its_report(string signal)
+    {
+        var report = Path.Combine(_folder.Root, $"signal-{signal}.json");
+        var save = Path.Combine(_folder.Root, $"signal-{signal}-save");
+        using var run = ExecutableRun.Start(new[] { "--headless", "--save-dir", save, "--report", report });
+        // Running the loop: the store is written once the game has started.
+        var deadline = DateTime.UtcNow + ShortLimit;
+        while (!File.Exists(Path.Combine(save, "settings.json")) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(300);
+
+        run.Signal(signal);
+        run.WaitForExit(ShortLimit);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.True((int)JsonNode.Parse(File.ReadAllText(report))!["frames"]! > 0);
+    }
+
+    [Fact]
+    public void The_level_preview_succeeds_without_a_line_of_error()
+    {
+        var preview = Path.Combine(_folder.Root, "preview", "level.png");
+
+        using var run = ExecutableRun.Complete(new[] { "--level-preview", preview }, ShortLimit);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Empty(run.ErrorLines);
+        Assert.True(new FileInfo(preview).Length > 0);
+    }
+
+    private static TimeSpan ShortLimit => TimeSpan.FromSeconds(30);
+
+    private string Place(string text) => text.Replace(Root, _folder.Root, StringComparison.Ordinal);
+
+    /// <summary>A headless run on the stored record that would go on for a minute if nothing stopped it.</summary>
+    private ExecutableRun RunWithRecord(IEnumerable<string> arguments)
+    {
+        var all = new List<string> { "--headless", "--seconds", "60", "--save-dir", _folder.SaveDirectory };
+        all.AddRange(arguments);
+        return ExecutableRun.Complete(all, ShortLimit);
+    }
+
+    private void AssertRefused(ExecutableRun run, string message)
+    {
+        using (run)
+        {
+            Assert.True(run.ExitCode == BadInputExitCode, $"exit code {run.ExitCode}:\n{run.Errors}");
+            var line = Assert.Single(run.ErrorLines);
+            Assert.StartsWith("Trevasse: " + message, line);
+            Assert.Empty(run.Output);
+        }
+        AssertRecordUntouched();
+    }
+
+    private void AssertRecordUntouched()
+    {
+        var now = _folder.Contents();
+        Assert.Equal(_folder.Snapshot.Keys.Order(), now.Keys.Order());
+        foreach (var (file, bytes) in _folder.Snapshot)
+        {
+            Assert.True(bytes.AsSpan().SequenceEqual(now[file]), $"{file} changed");
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Trevasse.Engine;
+
+namespace Trevasse.Engine.Tests.Physics;
+
+public sealed class NonFiniteBodyGuardTests
+{
+    public static TheoryData<string, Action<Rigidbody2D>> Faults => new()
+    {
+        { "NaN velocity", body => body.Velocity = new Vector2(float.NaN, 0f) },
+        { "infinite velocity", body => body.Velocity = new Vector2(float.PositiveInfinity, -3f) },
+        { "NaN spin", body => body.AngularVelocity = float.NaN },
+        { "NaN force", body => body.AddForce(new Vector2(float.NaN, float.NaN)) },
+        { "infinite torque", body => body.AddTorque(float.PositiveInfinity) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_body_that_stops_being_finite_leaves_the_simulation_at_its_last_pose_and_is_reported(string fault, Action<Rigidbody2D> breakIt)
+    {
+        var memory = new MemoryLogSink();
+        Log.SetSinks(memory);
+        var test = new PhysicsTestScene();
+        test.CreateGround("Ground", new Vector2(-50f, 0f), new Vector2(50f, 0f));
+        var box = test.CreateBox("Box", new Vector2(0f, 0.6f), new Vector2(1f, 1f));
+        var bystander = test.CreateBox("Bystander", new Vector2(5f, 3f), new Vector2(1f, 1f));
+        var stopped = new List<Rigidbody2D>();
+        test.World.BodyLeftFiniteRange += stopped.Add;
+        test.Seconds(0.5f);
+        var lastPose = box.Transform.Position;
+
+        breakIt(box);
+        test.Seconds(1f);
+
+        Assert.Equal(new[] { box }, stopped);
+        Assert.False(box.IsSimulated, fault);
+        Assert.Equal(lastPose.X, box.Transform.Position.X, 2);
+        Assert.Equal(lastPose.Y, box.Transform.Position.Y, 2);
+        Assert.True(bystander.IsSimulated && bystander.Transform.Position.Y < 3f, "the other bodies go on falling");
+        Assert.True(Log.Count(LogLevel.Warning) == 1, string.Join("\n", memory.Messages(LogLevel.Warning)));
+        Assert.Contains(memory.Messages(LogLevel.Warning), line => line.Contains("Box", StringComparison.Ordinal) && line.Contains("finite", StringComparison.Ordinal));
+    }
+}
