@@ -27,6 +27,7 @@ internal static class StrategySweep
             workers.Add(StartWorker(string.Join(',', indices)));
         }
         var rows = new SortedDictionary<int, string[]>();
+        bool failed = false;
         foreach (var worker in workers)
         {
             string output = worker.StandardOutput.ReadToEnd();
@@ -34,13 +35,18 @@ internal static class StrategySweep
             if (worker.ExitCode != 0)
             {
                 Console.Error.WriteLine($"a sweep worker failed with exit code {worker.ExitCode}");
-                return 1;
+                failed = true;
+                continue;
             }
             foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             {
                 var fields = line.Split('\t');
                 rows[int.Parse(fields[0], CultureInfo.InvariantCulture)] = fields;
             }
+        }
+        if (failed)
+        {
+            return 1;
         }
         PrintTable(rows.Values);
         return 0;
