@@ -1,7 +1,8 @@
 namespace Trevasse.Engine;
 
 /// <summary>
-/// The frame loop. Each frame: clock and input, start calls, fixed physics steps, per-frame calls,
+/// The frame loop. Each frame: clock and input, start calls, fixed physics steps (then the simulations learn how
+/// far past the last step the frame is drawn), per-frame calls,
 /// routines and delayed calls, after-frame calls, drawing, end-of-frame routines and pending destroys.
 /// Many behaviours of the game rely on exactly this order.
 /// </summary>
@@ -61,6 +62,12 @@ public sealed class GameLoop
             Clock.InFixedStep = false;
             _accumulator -= GameClock.FixedStep;
             PhysicsSteps++;
+        }
+        float stepFraction = Math.Clamp((float)(_accumulator / GameClock.FixedStep), 0f, 1f);
+        var drawn = scene.Simulations;
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            drawn[i].Interpolate(stepFraction);
         }
 
         scene.RunPendingStarts();

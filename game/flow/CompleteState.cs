@@ -29,22 +29,13 @@ public sealed class CompleteState : State<GameManager>
 
         var skier = manager.SkierController;
         int frontFlips = skier.FrontFlips;
-        int backFlips = skier.BackFlips - 1;
-        int totalFlips = skier.FrontFlips + skier.BackFlips - 1;
+        int backFlips = skier.BackFlips;
+        int totalFlips = frontFlips + backFlips;
         var persistance = PersistanceManager.Instance;
         var best = persistance.GameData.Levels[0];
-        if (frontFlips > best.FrontFlipBestScore)
-        {
-            best.FrontFlipBestScore = frontFlips;
-        }
-        if (backFlips > best.BackFlipBestScore)
-        {
-            best.BackFlipBestScore = backFlips;
-        }
-        if (totalFlips > best.TotalFlipsBestScore)
-        {
-            best.TotalFlipsBestScore = totalFlips;
-        }
+        best.FrontFlipBestScore = Best(frontFlips, best.FrontFlipBestScore);
+        best.BackFlipBestScore = Best(backFlips, best.BackFlipBestScore);
+        best.TotalFlipsBestScore = Best(totalFlips, best.TotalFlipsBestScore);
 
         manager.FFScore.text = Decimal(frontFlips);
         manager.FFBestScore.text = BestText(best.FrontFlipBestScore);
@@ -64,9 +55,9 @@ public sealed class CompleteState : State<GameManager>
         {
             ["Level"] = Decimal(level.Index),
             ["Count"] = Decimal(level.CompletionCount),
-            ["FrontFlips"] = Decimal(skier.FrontFlips),
-            ["BackFlips"] = Decimal(skier.BackFlips),
-            ["TotalFlips"] = Decimal(skier.FrontFlips + skier.BackFlips),
+            ["FrontFlips"] = Decimal(frontFlips),
+            ["BackFlips"] = Decimal(backFlips),
+            ["TotalFlips"] = Decimal(totalFlips),
         });
     }
 
@@ -113,6 +104,12 @@ public sealed class CompleteState : State<GameManager>
     public override void Exit()
     {
     }
+
+    /// <summary>
+    /// A run's flips beat the stored best when they are more. A stored best below zero or not a number (an
+    /// edited record; the game never stores one) counts as no best at all, so the panel never shows it.
+    /// </summary>
+    private static float Best(int score, float stored) => score > stored || !(stored >= 0f) ? score : stored;
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -27,6 +27,7 @@ public sealed class PlayState : State<GameManager>
     private float _shiftWorldThreshold = 1500f;
     private float _skierHitHardTimeStamp = 0f;
     private bool _skierHitHard = false;
+    private SlowMotionZones _slowMotionZones = null!;
 
     public PlayState(Vector3 mousePosition)
     {
@@ -38,6 +39,7 @@ public sealed class PlayState : State<GameManager>
         _stateManager.HideAllUI();
         _stateManager.ShowThumbPlay();
         _stateManager.ChaseCamera.IsYLocked = false;
+        _slowMotionZones = SlowMotionZones.Of(_stateManager.GameObject.Scene);
         var skier = _stateManager.SkierController;
         skier.SkiingFail.AddListener(BodyHitGroundForFirstTime);
         skier.SkiingAgain.AddListener(SkiingAgain);
@@ -80,7 +82,8 @@ public sealed class PlayState : State<GameManager>
         ApproachEnd(Vector3.Distance(position, manager.EndPoint.Transform.Position));
         UpdateSnow(position.X);
 
-        if (ElapsedTimeInState > 0f && ElapsedTimeInState - _skierHitHardTimeStamp > HARD_HIT_SLOW_MOTION_SECONDS)
+        MeasureSlowMotion();
+        if (ElapsedTimeInState > 0f && ElapsedTimeInState - _skierHitHardTimeStamp > HARD_HIT_SLOW_MOTION_SECONDS && !_slowMotionZones.IsAnySlowingTime)
         {
             Time.timeScale = Constants.TIME_SCALE;
             _skierHitHardTimeStamp = 0f;
@@ -138,6 +141,16 @@ public sealed class PlayState : State<GameManager>
         _skierHitHardTimeStamp = ElapsedTimeInState;
         _skierHitHard = true;
         manager.ShowResetButton(true);
+    }
+
+    /// <summary>A frame ran slowed when it advanced the game by less than its real time at the normal scale.</summary>
+    private static void MeasureSlowMotion()
+    {
+        float atNormalScale = MathF.Min(Time.unscaledDeltaTime, GameClock.MaximumFrameTime) * Constants.TIME_SCALE;
+        if (Time.deltaTime < atNormalScale)
+        {
+            GameReport.AddSlowMotion(Time.deltaTime);
+        }
     }
 
     private void UpdateSun(float shiftedX)

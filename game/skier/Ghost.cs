@@ -94,7 +94,9 @@ public sealed class Ghost : Component
         bool afterRelease = state is StartState or PlayState or CompleteState;
         if (IsVisible && _hasBest && afterRelease && _stepsSinceRelease > 0 && _stepsSinceRelease < _best.StepCount)
         {
-            _look.Show(_best, _stepsSinceRelease, manager.TotalShift);
+            // The skier is drawn between the poses before and after the last step: so is its ghost.
+            float drawnStep = _stepsSinceRelease - 1 + PhysicsWorld2D.Of(Scene).StepFraction;
+            _look.Show(_best, drawnStep, manager.TotalShift);
         }
         else
         {

@@ -18,6 +18,7 @@ public class SkierController : Component
     public const string ForearmPath = "Torso/UpperArm/Forearm";
     public const string HeadPath = "Torso/Head";
     public const string CenterOfMassPath = "CenterOfMass";
+    public const string DrawnCenterOfMassPath = "DrawnCenterOfMass";
     public const string RearSkiName = "RearSki";
     public const string FrontSkiName = "FrontSki";
     public const string HardCrashEvent = "HardCrash";
@@ -25,7 +26,6 @@ public class SkierController : Component
     /// <summary>A body segment's collision layer once the skier breaks: the default layer.</summary>
     public const int BrokenFootLayer = 0;
 
-    private const float FullTurn = 360f;
     private const float SpinAssistTorque = 0.7f;
     private const float SpinAssistInputTorque = 0.15f;
 
@@ -93,7 +93,7 @@ public class SkierController : Component
     private float _bodyOnGroundDuration;
     private bool _skiingFail;
     private Action<Rigidbody2D>? _onBodyLeftFiniteRange;
-    private float _currentRotation;
+    private readonly FlipCounter _flips = new();
 
     /// <summary>The skier's body touched the snow, or it has crawled too slowly for too long.</summary>
     public GameEvent SkiingFail { get; } = new();
@@ -109,21 +109,26 @@ public class SkierController : Component
     /// <summary>The marker that follows the ragdoll's centre of mass (the foot and skis only while unbroken).</summary>
     public Transform CenterOfMassTransform { get; private set; } = null!;
 
+    /// <summary>
+    /// The same centre of mass where the ragdoll is drawn this frame (between physics steps), for what follows
+    /// the view: the camera and the scenery. Game rules read <see cref="CenterOfMassTransform"/>.
+    /// </summary>
+    public Transform DrawnCenterOfMassTransform { get; private set; } = null!;
+
     public bool IsSkiTouching { get; private set; }
 
     public bool IsBodyTouching { get; private set; }
 
     public bool IsBroken { get; private set; }
 
-    public int FrontFlips { get; private set; }
+    public int FrontFlips => _flips.FrontFlips;
 
-    public int BackFlips { get; private set; }
+    public int BackFlips => _flips.BackFlips;
 
     /// <summary>Distance between the centre-of-mass marker and the foot.</summary>
     public float SkiSeparationDistance => Vector3.Distance(CenterOfMassTransform.Position, _footTransform.Position);
 
-    /// <summary>The torso's rotation inside the window of flips already counted, degrees.</summary>
-    internal float CurrentRotation => _currentRotation;
+    internal FlipCounter Flips => _flips;
 
     internal float SkiSpeed
     {
@@ -337,7 +342,8 @@ public class SkierController : Component
         InitializeColliders();
         SetDensities();
         // Our own marker rather than the first one in the scene: during a reset two skiers may briefly exist.
-        _centerOfMassObject = CenterOfMassTransform.GameObject;
+        // The visible marker is the drawn one, so that it stays on the drawn skier.
+        _centerOfMassObject = DrawnCenterOfMassTransform.GameObject;
     }
 
     protected override void Start()
@@ -364,25 +370,8 @@ public class SkierController : Component
         TorqueAdjust();
     }
 
-    protected override void LateUpdate() => CountFlips(_torsoBody.Rotation);
-
-    /// <summary>
-    /// A flip is a whole turn of the torso beyond the window of ±360 degrees around the turns already counted,
-    /// measured from the torso body's absolute rotation; at most one per frame.
-    /// </summary>
-    internal void CountFlips(float torsoRotation)
-    {
-        float r = torsoRotation - FullTurn * BackFlips + FullTurn * FrontFlips;
-        _currentRotation = r;
-        if (r > FullTurn)
-        {
-            BackFlips++;
-        }
-        else if (r < -FullTurn)
-        {
-            FrontFlips++;
-        }
-    }
+    /// <summary>Any open contact of skis or body with the snow holds the start of the next jump.</summary>
+    protected override void LateUpdate() => _flips.Count(_torsoBody.Rotation, _skiCollisionCount > 0 || _bodyCollisionCount > 0);
 
     private void UnFreeze() => SetIsFrozen(false);
 
@@ -468,32 +457,37 @@ public class SkierController : Component
 
     private void UpdateCenterOfMass()
     {
+        PlaceCenterOfMassMarker(CenterOfMassTransform, drawn: false);
+        PlaceCenterOfMassMarker(DrawnCenterOfMassTransform, drawn: true);
+    }
+
+    private void PlaceCenterOfMassMarker(Transform marker, bool drawn)
+    {
         var weighted = Vector2.Zero;
         float mass = 0f;
-        Accumulate(_headBody, ref weighted, ref mass);
-        Accumulate(_upperArmBody, ref weighted, ref mass);
-        Accumulate(_forearmBody, ref weighted, ref mass);
-        Accumulate(_torsoBody, ref weighted, ref mass);
-        Accumulate(_upperLegBody, ref weighted, ref mass);
-        Accumulate(_lowerLegBody, ref weighted, ref mass);
+        Accumulate(_headBody, drawn, ref weighted, ref mass);
+        Accumulate(_upperArmBody, drawn, ref weighted, ref mass);
+        Accumulate(_forearmBody, drawn, ref weighted, ref mass);
+        Accumulate(_torsoBody, drawn, ref weighted, ref mass);
+        Accumulate(_upperLegBody, drawn, ref weighted, ref mass);
+        Accumulate(_lowerLegBody, drawn, ref weighted, ref mass);
         // Once broken the marker follows the loose body, not the foot and skis.
         if (!IsBroken)
         {
-            Accumulate(_footBody, ref weighted, ref mass);
+            Accumulate(_footBody, drawn, ref weighted, ref mass);
         }
         if (mass <= 0f)
         {
             return;
         }
         var center = weighted / mass;
-        var marker = CenterOfMassTransform;
         marker.Position = new Vector3(center.X, center.Y, marker.Position.Z);
     }
 
-    private static void Accumulate(Rigidbody2D body, ref Vector2 weighted, ref float mass)
+    private static void Accumulate(Rigidbody2D body, bool drawn, ref Vector2 weighted, ref float mass)
     {
         float m = body.Mass;
-        weighted += body.WorldCenterOfMass * m;
+        weighted += (drawn ? body.DrawnWorldCenterOfMass : body.WorldCenterOfMass) * m;
         mass += m;
     }
 
@@ -565,6 +559,7 @@ public class SkierController : Component
         _forearmTransform = Transform.FindRequired(ForearmPath);
         _headTransform = Transform.FindRequired(HeadPath);
         CenterOfMassTransform = Transform.FindRequired(CenterOfMassPath);
+        DrawnCenterOfMassTransform = Transform.FindRequired(DrawnCenterOfMassPath);
     }
 
     private void InitializeRigidBodies()
