@@ -81,6 +81,9 @@ internal sealed class TunnellingGuard
     /// end of its fat bounds: a boot falling at 30 units per second with some speed along a flat edge met its
     /// first contact halfway through the edge, too late for any plan. So a shape whose fat bounds do not hold
     /// where the step could take it also looks for the edges in that reach, as if it touched them already.
+    /// Only a body in free flight looks: one that touches something has its pairs with the edges around it already,
+    /// and looking further would split its steps at every lip, where the next edge's line runs close ahead of it,
+    /// holding its joints stiffer there than the library's own pass does.
     /// </summary>
     private int PartsForEdgesAhead(float stepSeconds)
     {
@@ -91,7 +94,7 @@ internal sealed class TunnellingGuard
         for (int b = 0; b < bodies.Count && _aheadParts <= MaxSubSteps; b++)
         {
             var body = bodies[b];
-            if (body.BodyType != BodyType.Dynamic || !body.Awake)
+            if (body.BodyType != BodyType.Dynamic || !body.Awake || IsTouching(body))
             {
                 continue;
             }
@@ -124,6 +127,18 @@ internal sealed class TunnellingGuard
         }
         _aheadOf = null;
         return _aheadParts;
+    }
+
+    private static bool IsTouching(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            if (edge.Contact.IsTouching)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool OnEdgeAhead(int proxyId)
