@@ -24,6 +24,7 @@ public sealed class CompleteState : State<GameManager>
         manager.HideAllUI();
         manager.ChaseCamera.IsYLocked = false;
         AudioManager.Instance.PlaySoundEffect(AudioManager.Instance.LeveCompleteSnowBankImpact, 1f, 1f);
+        PlaceBurstAtImpact(manager);
         manager.SnowPileBurst.Play();
         manager.ChaseCamera.PlayShake();
 
@@ -88,8 +89,8 @@ public sealed class CompleteState : State<GameManager>
                 audio.StopMusic(audio.GamePlayMusic);
                 audio.PlayMusic(audio.LevelCompleteMusic, 0f);
             }
-            _stateManager.ChaseCamera.IsXLocked = true;
-            _stateManager.ChaseCamera.IsYLocked = true;
+            // The camera keeps following rather than locking its axes: the skier rebounds off the bank and
+            // slides back, and a locked frame would lose it while the score panel shows.
             _stateManager.ShowResetButton(true);
             _stateManager.ShowScore(true);
         }
@@ -103,6 +104,14 @@ public sealed class CompleteState : State<GameManager>
 
     public override void Exit()
     {
+    }
+
+    /// <summary>The snow bursts up from where the skier met the bank, in front of the scenery as placed in the scene.</summary>
+    private static void PlaceBurstAtImpact(GameManager manager)
+    {
+        var burst = manager.SnowPileBurst.Transform;
+        var impact = manager.LevelCompleteDetector.ImpactPoint;
+        burst.Position = new Vector3(impact.X, impact.Y, burst.Position.Z);
     }
 
     /// <summary>

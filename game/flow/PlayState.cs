@@ -38,6 +38,7 @@ public sealed class PlayState : State<GameManager>
     {
         _stateManager.HideAllUI();
         _stateManager.ShowThumbPlay();
+        _stateManager.ShowRunFeedback(true);
         _stateManager.ChaseCamera.IsYLocked = false;
         _slowMotionZones = SlowMotionZones.Of(_stateManager.GameObject.Scene);
         var skier = _stateManager.SkierController;
@@ -103,13 +104,7 @@ public sealed class PlayState : State<GameManager>
 
     public override void Exit()
     {
-        var level = PersistanceManager.Instance.CurrentLevel;
-        float distance = _stateManager.DistanceTravelled;
-        if (distance > level.BestScore)
-        {
-            level.BestScore = distance;
-            PersistanceManager.Instance.SaveGameData();
-        }
+        _stateManager.StoreBestDistance();
         _stateManager.SkierController.SkiingFail.RemoveAllListeners();
     }
 

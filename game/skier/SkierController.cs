@@ -94,6 +94,7 @@ public class SkierController : Component
     private bool _skiingFail;
     private Action<Rigidbody2D>? _onBodyLeftFiniteRange;
     private readonly FlipCounter _flips = new();
+    private float _snowAngle;
 
     /// <summary>The skier's body touched the snow, or it has crawled too slowly for too long.</summary>
     public GameEvent SkiingFail { get; } = new();
@@ -255,6 +256,24 @@ public class SkierController : Component
         IsSkiTouching = true;
     }
 
+    /// <summary>
+    /// A ski met the snow whose surface normal is <paramref name="snowNormal"/>, on any of the slope's edges
+    /// it slides onto: the flips judge a touch-down against the snow's direction at the take-off.
+    /// </summary>
+    public void OnSkiTouchedSnow(Vector2 snowNormal)
+    {
+        // A normal pointing down is a ski caught under an edge's side, not the snow it rides on.
+        if (snowNormal.Y <= 0f)
+        {
+            return;
+        }
+        _snowAngle = FlipCounter.SlopeAngleOf(snowNormal);
+        if (_skiCollisionCount == 0 && _bodyCollisionCount == 0)
+        {
+            _flips.Land(_snowAngle);
+        }
+    }
+
     public void OnSkiCollisionExit()
     {
         if (_skiCollisionCount <= 0)
@@ -371,7 +390,7 @@ public class SkierController : Component
     }
 
     /// <summary>Any open contact of skis or body with the snow holds the start of the next jump.</summary>
-    protected override void LateUpdate() => _flips.Count(_torsoBody.Rotation, _skiCollisionCount > 0 || _bodyCollisionCount > 0);
+    protected override void LateUpdate() => _flips.Count(_torsoBody.Rotation, _snowAngle, _skiCollisionCount > 0 || _bodyCollisionCount > 0);
 
     private void UnFreeze() => SetIsFrozen(false);
 

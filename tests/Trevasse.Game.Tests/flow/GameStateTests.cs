@@ -290,8 +290,24 @@ public sealed class GameStateTests
         Assert.Equal(1, audio.LevelCompleteMusic.PlaybackGeneration);
         Assert.False(audio.GamePlayMusic.IsPlaying);
         Assert.True(game.Manager.ScoreFader.IsVisible && game.Manager.ResetButton.IsVisible);
-        Assert.True(game.Manager.ChaseCamera.IsXLocked && game.Manager.ChaseCamera.IsYLocked);
+        Assert.False(game.Manager.ChaseCamera.IsXLocked || game.Manager.ChaseCamera.IsYLocked, "the camera keeps the rebounding skier in frame");
         Assert.True(game.Manager.LowPolySmoke.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_snow_bursts_from_where_the_skier_met_the_bank()
+    {
+        using var game = StartedRun();
+        var burst = game.Manager.SnowPileBurst.Transform;
+        float depth = burst.Position.Z;
+        var head = game.Skier.Transform.Find("Torso/Head")!.GameObject.GetComponent<Collider2D>()!;
+        head.Transform.Position = new Vector3(6186f, -2160f, 0f);
+
+        game.Manager.LevelCompleteDetector.OnTriggerEnter2D(head);
+
+        Assert.IsType<CompleteState>(game.State);
+        Assert.Equal(new Vector3(6186f, -2160f, depth), burst.Position);
+        Assert.True(game.Manager.SnowPileBurst.IsEmitting);
     }
 
     [Fact]
@@ -412,9 +428,9 @@ public sealed class GameStateTests
         const float cleanFlip = FlipCounter.FullTurn;
         for (int i = 0; i < front + back; i++)
         {
-            skier.Flips.Count(0f, isOnSnow: true);
-            skier.Flips.Count(i < front ? -cleanFlip : cleanFlip, isOnSnow: false);
+            skier.Flips.Count(0f, 0f, isOnSnow: true);
+            skier.Flips.Count(i < front ? -cleanFlip : cleanFlip, 0f, isOnSnow: false);
         }
-        skier.Flips.Count(0f, isOnSnow: true);
+        skier.Flips.Count(0f, 0f, isOnSnow: true);
     }
 }

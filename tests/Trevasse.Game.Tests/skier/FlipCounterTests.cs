@@ -32,9 +32,48 @@ public sealed class FlipCounterTests
         foreach (string frame in frames.Split(' '))
         {
             bool onSnow = frame.StartsWith('=');
-            counter.Count(float.Parse(frame.TrimStart('='), CultureInfo.InvariantCulture), onSnow);
+            counter.Count(float.Parse(frame.TrimStart('='), CultureInfo.InvariantCulture), 0f, onSnow);
         }
         Assert.Equal((backFlips, frontFlips), (counter.BackFlips, counter.FrontFlips));
         Assert.Equal(lastTurn, counter.Turn, 3);
     }
+
+    /// <summary>
+    /// A jump off a lip running at <paramref name="lipAngle"/> whose torso turned <paramref name="airTurn"/>
+    /// degrees in the air, landed on a slope running at <paramref name="landingAngle"/>: the touch-down judges
+    /// the turn against the snow, so a kicker's steeper landing completes a back flip the sky alone would not.
+    /// </summary>
+    [Theory]
+    [InlineData(20f, 300f, -30f, 1, 0)] // the snow turned 50° down: 350° over the snow
+    [InlineData(0f, 300f, 0f, 0, 0)] // level take-off and landing: 300° counts nothing
+    [InlineData(20f, -300f, -30f, 0, 0)] // a front flip needs the more turn the steeper the landing
+    [InlineData(-10f, -300f, 30f, 0, 1)] // landing on an up-slope completes a front flip
+    [InlineData(20f, 340f, -30f, 1, 0)] // counted in the air already: the landing adds nothing
+    [InlineData(20f, 660f, -40f, 2, 0)] // a double short in the sky, whole over the snow
+    [InlineData(-170f, 300f, 150f, 1, 0)] // the slope's turn is taken the short way round
+    public void The_touch_down_counts_the_turn_over_the_snow(float lipAngle, float airTurn, float landingAngle, int backFlips, int frontFlips)
+    {
+        const float ridingTorso = 90f;
+        var counter = new FlipCounter();
+        counter.Count(ridingTorso, lipAngle, isOnSnow: true);
+        counter.Count(ridingTorso + airTurn, lipAngle, isOnSnow: false);
+        counter.Land(landingAngle);
+        Assert.Equal((backFlips, frontFlips), (counter.BackFlips, counter.FrontFlips));
+    }
+
+    [Fact]
+    public void A_touch_down_without_a_jump_counts_nothing()
+    {
+        var counter = new FlipCounter();
+        counter.Count(90f, 20f, isOnSnow: true);
+        counter.Land(-60f);
+        Assert.Equal((0, 0), (counter.BackFlips, counter.FrontFlips));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(0.5f, 0.8660254f, -30f)] // a slope falling to the right: its normal leans down the slope
+    [InlineData(-0.5f, 0.8660254f, 30f)]
+    public void The_slope_runs_across_its_normal(float normalX, float normalY, float angle) =>
+        Assert.Equal(angle, FlipCounter.SlopeAngleOf(new Vector2(normalX, normalY)), 3);
 }
