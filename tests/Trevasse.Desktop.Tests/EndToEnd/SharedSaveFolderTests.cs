@@ -13,7 +13,8 @@ public sealed class SharedSaveFolderTests : IDisposable
     // The second copy waits in its ready state this long before it skis, so that it started before the
     // first completed the level and saves only after it: the order in which the later save used to win.
     private const double SecondCopyIdleSeconds = 400;
-    private const double SecondCopyRunSeconds = 33;
+    // Past the scripted falls' first reset at 66 s, when the second copy saves its best distance.
+    private const double SecondCopyRunSeconds = 67;
 
     private readonly SaveFolder _save = new();
 
