@@ -1,6 +1,7 @@
 using Trevasse.Engine;
+using Trevasse.Testing;
 
-namespace Trevasse.Game.Tests;
+namespace Trevasse.Playtest;
 
 /// <summary>
 /// The real game scene, headless, on a screen of the test's choosing, with a settings store in a folder
