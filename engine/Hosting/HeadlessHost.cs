@@ -10,10 +10,16 @@ public static class HeadlessHost
     public static void Run(RunSession session)
     {
         using var signals = new StopSignals();
+        Play(session, signals);
+        session.Finish();
+    }
+
+    /// <summary>Plays frames until the session is over or a stop is asked for.</summary>
+    public static void Play(RunSession session, StopSignals signals)
+    {
         while (!session.IsFinished && !signals.StopAsked)
         {
             session.Frame(FrameSeconds);
         }
-        session.Finish();
     }
 }

@@ -18,8 +18,6 @@ public sealed class ParticleSystem : Renderer
 
     private const float PrewarmStep = 1f / 30f;
 
-    private static int _nextSeed = 1;
-
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private Random _random = new(0);
@@ -181,7 +179,8 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void Awake()
     {
-        _random = new Random(_nextSeed++);
+        // Seeded by its place in its scene: each emitter scatters differently, and a fresh scene scatters as the last one did.
+        _random = new Random(unchecked((int)CreationIndex));
         if (PlayOnAwake)
         {
             Play();

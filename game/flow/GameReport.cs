@@ -6,8 +6,10 @@ public static class GameReport
 {
     private static int _resets;
 
+    /// <summary>Adds the game's fields to the report, with the count of resets started afresh.</summary>
     public static void Register()
     {
+        _resets = 0;
         RunReport.AddField("state", () => GameManager.Instance?.StateMachine?.CurrentState?.GetType().Name);
         RunReport.AddField("distance", () => Skier() is null ? null : GameManager.Instance.DistanceTravelled);
         RunReport.AddField("bestScore", () => Level()?.BestScore);
