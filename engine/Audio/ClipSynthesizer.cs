@@ -32,9 +32,19 @@ public static class ClipSynthesizer
         return clips;
     }
 
-    /// <summary>Makes the six clips and registers them in <see cref="AudioClips"/> by their names.</summary>
+    private static bool _gameClipsRegistered;
+
+    /// <summary>
+    /// Makes the six clips and registers them in <see cref="AudioClips"/> by their names, once per process: the
+    /// samples never change, so a later scene (the next episode of a batch) reuses them.
+    /// </summary>
     public static void RegisterGameClips()
     {
+        if (_gameClipsRegistered)
+        {
+            return;
+        }
+        _gameClipsRegistered = true;
         foreach (var clip in CreateGameClips())
         {
             AudioClips.Register(clip);

@@ -17,6 +17,7 @@ public static class HeadlessHost
     /// <summary>Plays frames until the session is over or a stop is asked for.</summary>
     public static void Play(RunSession session, StopSignals signals)
     {
+        session.Loop.Scene.IsDrawn = false;
         while (!session.IsFinished && !signals.StopAsked)
         {
             session.Frame(FrameSeconds);

@@ -18,6 +18,10 @@ public sealed class ParticleSystem : Renderer
 
     private const float PrewarmStep = 1f / 30f;
 
+    /// <summary>Random draws that place a new particle: three coordinates in a box, radius and azimuth on a cone's disc.</summary>
+    private const int BoxPlaceDraws = 3;
+    private const int ConePlaceDraws = 2;
+
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private Random _random = new(0);
@@ -233,6 +237,11 @@ public sealed class ParticleSystem : Renderer
 
     private void Age(float dt)
     {
+        if (!Scene.IsDrawn)
+        {
+            AgeUnseen(dt);
+            return;
+        }
         var gravity = new Vector3(0f, Gravity * GravityModifier, 0f);
         var drift = VelocityOverLifetimeEnabled ? new Vector3(VelocityOverLifetimeX, VelocityOverLifetimeY, 0f) : Vector3.Zero;
         if (SimulationSpace == ParticleSimulationSpace.Local && drift != Vector3.Zero)
@@ -255,8 +264,29 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>Where particles are matters only to a picture; how long they live decides when a one-shot system is over.</summary>
+    private void AgeUnseen(float dt)
+    {
+        int i = 0;
+        while (i < _count)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles[i] = _particles[--_count];
+                continue;
+            }
+            i++;
+        }
+    }
+
     private Particle Spawn()
     {
+        if (!Scene.IsDrawn)
+        {
+            return SpawnUnseen();
+        }
         Vector3 position;
         Vector3 direction;
         if (Shape == ParticleShape.Box)
@@ -283,6 +313,24 @@ public sealed class ParticleSystem : Renderer
         {
             Position = position,
             Velocity = direction * Between(StartSpeed),
+            Age = 0f,
+            Lifetime = MathF.Max(Between(StartLifetime), 1e-3f),
+            StartSize = Between(StartSize),
+        };
+    }
+
+    /// <summary>A particle's life without its place: the same draws from the source as a seen one, so lives stay as they would be on screen.</summary>
+    private Particle SpawnUnseen()
+    {
+        int placeDraws = Shape == ParticleShape.Box ? BoxPlaceDraws : ConePlaceDraws;
+        for (int i = 0; i < placeDraws; i++)
+        {
+            Next();
+        }
+        // The start speed's draw.
+        Next();
+        return new Particle
+        {
             Age = 0f,
             Lifetime = MathF.Max(Between(StartLifetime), 1e-3f),
             StartSize = Between(StartSize),
