@@ -68,7 +68,9 @@ public sealed class DesktopArgumentsTests
         Assert.Equal(3, statistics.ShownIntervals.CountAbove(FrameStatistics.LateIntervalMilliseconds));
         Assert.Equal(
             "frame time: median 5.00 ms, 99th percentile 5.00 ms over 101 frames\n" +
-            "frame interval: median 16.67 ms, 99th percentile 33.33 ms, 3 of 100 frames later than 20 ms",
+            "frame interval: median 16.67 ms, 99th percentile 33.33 ms, 3 of 100 frames later than 20 ms\n" +
+            FormattableString.Invariant($"first frame shown {statistics.FirstShownSeconds:F3} s after the process started"),
             statistics.Summary());
+        Assert.InRange(statistics.FirstShownSeconds, 0.001, 600);
     }
 }
