@@ -34,8 +34,9 @@ for round in $(seq "$rounds"); do
         first=$(python3 -c "import json,sys; print(json.load(open(sys.argv[1])).get('firstFrameSeconds', 'nan'))" "$report")
         shown=nan
         if command -v xvfb-run >/dev/null 2>&1; then
-            shown=$(xvfb-run -a -n "$((RANDOM % 20000 + 200))" -s "-screen 0 1280x720x24" \
-                dotnet "$out/$variant/Trevasse.dll" --seconds 1.5 --seed 7 --save-dir "$save" --frame-stats 2>/dev/null \
+            # A window that hangs in the GL driver at exit (seen with software GL) counts only its printed line.
+            shown=$( (xvfb-run -a -n "$((RANDOM % 20000 + 200))" -s "-screen 0 1280x720x24" \
+                timeout -s KILL 30 dotnet "$out/$variant/Trevasse.dll" --seconds 1.5 --seed 7 --save-dir "$save" --frame-stats 2>/dev/null || true) \
                 | sed -n 's/^first frame shown \([0-9.]*\) s.*/\1/p')
         fi
         echo "$variant $first $(python3 -c "print($end - $start)") ${shown:-nan}" >> "$out/samples"
