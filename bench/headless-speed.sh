@@ -29,13 +29,18 @@ done
 for round in $(seq "$rounds"); do
     for name in "${names[@]}"; do
         rm -rf "$out/save"
-        dotnet "$out/$name/Trevasse.dll" --headless --seconds "$seconds" --seed 7 --save-dir "$out/save" \
-            --input "$script" --report "$out/report.json" 2>/dev/null
-        python3 -c "
-import json, sys
-r = json.load(open(sys.argv[1]))
-print(sys.argv[2], r['simulationSpeed'], r['distance'], r['frontFlips'], r['backFlips'], r['levelComplete'], r['allocatingFrames'], r['managedBytesPerFrame'])" \
-            "$out/report.json" "$name" >> "$out/samples"
+        # The process's processor time (user and system) beside the report: a loaded machine stretches the
+        # wall clock that simulationSpeed divides by far more than the work itself.
+        python3 - "$out/$name/Trevasse.dll" "$seconds" "$out/save" "$script" "$out/report.json" "$name" >> "$out/samples" <<'PY'
+import json, os, subprocess, sys
+dll, seconds, save, script, report, name = sys.argv[1:]
+child = subprocess.Popen(["dotnet", dll, "--headless", "--seconds", seconds, "--seed", "7", "--save-dir", save,
+                          "--input", script, "--report", report], stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
+_, _, usage = os.wait4(child.pid, 0)
+r = json.load(open(report))
+print(name, r['simulationSpeed'], usage.ru_utime + usage.ru_stime, r['distance'], r['frontFlips'], r['backFlips'],
+      r['levelComplete'], r['allocatingFrames'], r['managedBytesPerFrame'])
+PY
     done
 done
 
@@ -43,11 +48,12 @@ python3 - "$out/samples" <<'PY'
 import statistics, sys
 rows = {}
 for line in open(sys.argv[1]):
-    name, speed, *outcome = line.split()
-    rows.setdefault(name, []).append((float(speed), " ".join(outcome[:4]), outcome[4], outcome[5]))
-print(f"{'build':16} {'simulationSpeed median (min-max)':>34}  outcome (distance front back complete)  allocatingFrames bytes/frame")
+    name, speed, cpu, *outcome = line.split()
+    rows.setdefault(name, []).append((float(speed), float(cpu), " ".join(outcome[:4]), outcome[4], outcome[5]))
+def cell(values, digits):
+    return f"{statistics.median(values):.{digits}f} ({min(values):.{digits}f}-{max(values):.{digits}f})"
+print(f"{'build':10} {'simulationSpeed':>22} {'process CPU s':>22}  n   outcome (distance front back complete)  allocatingFrames bytes/frame")
 for name, samples in rows.items():
-    speeds = [s[0] for s in samples]
-    outcomes = sorted({s[1] for s in samples})
-    print(f"{name:16} {statistics.median(speeds):10.0f} ({min(speeds):.0f}-{max(speeds):.0f}) n={len(speeds):<3}  {' | '.join(outcomes)}  {samples[-1][2]} {float(samples[-1][3]):.1f}")
+    outcomes = sorted({s[2] for s in samples})
+    print(f"{name:10} {cell([s[0] for s in samples], 0):>22} {cell([s[1] for s in samples], 2):>22}  {len(samples):<3} {' | '.join(outcomes)}  {samples[-1][3]} {float(samples[-1][4]):.1f}")
 PY

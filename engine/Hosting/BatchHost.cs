@@ -112,6 +112,7 @@ public static class BatchHost
 
     private static JsonObject Play(BatchEpisode episode, CommandLineOptions options, string saveFolder, IBatchGame game, StopSignals signals)
     {
+        var started = Stopwatch.GetTimestamp();
         var episodeOptions = options.ForEpisode(episode.InputFile, episode.Seed, saveFolder);
         EpisodeState.Reset(episode.Seed);
         var loop = new GameLoop();
@@ -125,6 +126,8 @@ public static class BatchHost
         report.Insert(0, "episode", episode.Number);
         report.Insert(1, "input", episode.InputFile);
         report.Insert(2, "seed", episode.Seed);
+        // The whole episode, its scene's load included: what a batch pays per episode.
+        report.Insert(3, "episodeWallSeconds", Stopwatch.GetElapsedTime(started).TotalSeconds);
         game.EndEpisode();
         return report;
     }

@@ -11,7 +11,7 @@ public sealed class BatchEndToEndTests : IDisposable
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     /// <summary>What the wall clock and the JIT's warm-up change from one process to another; everything else must replay.</summary>
-    private static readonly string[] Measurements = { "episode", "simulationSpeed", "managedBytesPerFrame", "allocatingFrames", "firstFrameSeconds", "analytics" };
+    private static readonly string[] Measurements = { "episode", "simulationSpeed", "managedBytesPerFrame", "allocatingFrames", "firstFrameSeconds", "episodeWallSeconds", "analytics" };
 
     /// <summary>Turns music, sound and the ghost off and on again in settings, and presses a start: state a later episode must not see.</summary>
     private static readonly string[] Toggles = { "0.5 key M", "0.7 key N", "0.9 key G", "1.2 press 1100 86.4", "1.3 release" };
