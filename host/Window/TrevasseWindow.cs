@@ -26,6 +26,7 @@ internal sealed class TrevasseWindow : Game
     private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
     private readonly FrameStatistics? _frameStatistics;
     private readonly Action<Scene> _drawFrame;
+    private readonly Task<IReadOnlyDictionary<string, PixelImage>> _art;
     private DesktopAudio? _audio;
     private TextureStore? _textures;
     private FontStore? _fonts;
@@ -50,6 +51,8 @@ internal sealed class TrevasseWindow : Game
         _frameStatistics = desktop.FrameStatistics ? new FrameStatistics() : null;
         _exactFrames = desktop.ExactFrames;
         _drawFrame = DrawFrame;
+        // Painting the art is work for the processor alone: it goes on while the window and its GL context open.
+        _art = Task.Run(ProceduralTextures.CreateAll);
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -85,7 +88,7 @@ internal sealed class TrevasseWindow : Game
 
     protected override void LoadContent()
     {
-        _textures = new TextureStore(GraphicsDevice);
+        _textures = new TextureStore(GraphicsDevice, _art.Result);
         _fonts = new FontStore();
         _sceneDrawer = new SceneDrawer(GraphicsDevice, _textures);
         _interfaceDrawer = new InterfaceDrawer(GraphicsDevice, _textures, _fonts);
