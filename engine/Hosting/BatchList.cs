@@ -11,23 +11,7 @@ public static class BatchList
     private static readonly char[] Blanks = { ' ', '\t' };
     public static IReadOnlyList<BatchEpisode> FromFile(string file, int defaultSeed)
     {
-        if (Directory.Exists(file))
-        {
-            throw new CommandLineException($"--batch {file}: is a folder, not a list of scripts.");
-        }
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(file);
-        }
-        catch (Exception fault) when (fault is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new CommandLineException($"--batch {file}: no such file.");
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new CommandLineException($"--batch {file}: cannot be read ({fault.Message})");
-        }
+        var lines = OptionFile.ReadAllLines("--batch", file, "a list of scripts");
         return Parse(lines, Path.GetDirectoryName(Path.GetFullPath(file))!, defaultSeed, file);
     }
 

@@ -235,16 +235,16 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>
+    /// Ends the lives that are over and moves the particles that live on. Where they are matters only to a picture:
+    /// unseen, they only age, since how long they live decides when a one-shot system is over.
+    /// </summary>
     private void Age(float dt)
     {
-        if (!Scene.IsDrawn)
-        {
-            AgeUnseen(dt);
-            return;
-        }
+        bool seen = Scene.IsDrawn;
         var gravity = new Vector3(0f, Gravity * GravityModifier, 0f);
         var drift = VelocityOverLifetimeEnabled ? new Vector3(VelocityOverLifetimeX, VelocityOverLifetimeY, 0f) : Vector3.Zero;
-        if (SimulationSpace == ParticleSimulationSpace.Local && drift != Vector3.Zero)
+        if (seen && SimulationSpace == ParticleSimulationSpace.Local && drift != Vector3.Zero)
         {
             drift = Vector3.Transform(drift, Quaternion.Inverse(Transform.Rotation));
         }
@@ -258,24 +258,10 @@ public sealed class ParticleSystem : Renderer
                 _particles[i] = _particles[--_count];
                 continue;
             }
-            p.Velocity += gravity * dt;
-            p.Position += (p.Velocity + drift) * dt;
-            i++;
-        }
-    }
-
-    /// <summary>Where particles are matters only to a picture; how long they live decides when a one-shot system is over.</summary>
-    private void AgeUnseen(float dt)
-    {
-        int i = 0;
-        while (i < _count)
-        {
-            ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            if (seen)
             {
-                _particles[i] = _particles[--_count];
-                continue;
+                p.Velocity += gravity * dt;
+                p.Position += (p.Velocity + drift) * dt;
             }
             i++;
         }
