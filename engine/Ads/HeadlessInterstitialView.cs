@@ -1,6 +1,6 @@
 namespace Trevasse.Engine;
 
-/// <summary>Stands in for the card where there is no window: reports a set result after a set real-time delay.</summary>
+/// <summary>Stands in for an interstitial where there is no window: reports a set result after a set real-time delay.</summary>
 public sealed class HeadlessInterstitialView : InterstitialView
 {
     private float _shownAt;

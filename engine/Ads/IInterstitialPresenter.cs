@@ -1,6 +1,6 @@
 namespace Trevasse.Engine;
 
-/// <summary>Puts an interstitial on screen as a scene object: the window's card, or a stand-in without a window.</summary>
+/// <summary>Puts an interstitial on screen as a scene object; the game brings its own, the engine a stand-in without a window.</summary>
 public interface IInterstitialPresenter
 {
     /// <summary>Whether there is something to show now.</summary>

@@ -70,17 +70,22 @@ internal abstract class BackgroundLineWorker
     {
         foreach (string line in _lines.GetConsumingEnumerable())
         {
-            try
-            {
-                Handle(line);
-            }
-            catch (Exception exception)
-            {
-                // Whatever goes wrong out here must not end the game; the line is dropped.
-                string message = exception.Message.Length > 0 ? exception.Message : exception.GetType().Name;
-                Interlocked.CompareExchange(ref _failure, message, null);
-            }
+            Guarded(() => Handle(line));
         }
-        Finish();
+        Guarded(Finish);
+    }
+
+    /// <summary>Whatever goes wrong out here must not end the game: the work is dropped and the first failure kept.</summary>
+    private void Guarded(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception exception)
+        {
+            string message = exception.Message.Length > 0 ? exception.Message : exception.GetType().Name;
+            Interlocked.CompareExchange(ref _failure, message, null);
+        }
     }
 }

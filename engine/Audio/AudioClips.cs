@@ -1,8 +1,8 @@
 namespace Trevasse.Engine;
 
 /// <summary>
-/// The clips the game knows by name. Scene content names a source's clip; the clips themselves are made
-/// at start-up (see <see cref="ClipSynthesizer"/>) and registered here before any scene is loaded.
+/// The clips the game knows by name. Scene content names a source's clip; the clips themselves are defined
+/// by the game at start-up and registered here before any scene is loaded.
 /// </summary>
 public static class AudioClips
 {

@@ -2,12 +2,12 @@ namespace Trevasse.Engine;
 
 /// <summary>
 /// A playable sound on a scene object: a clip, loop flag, volume and pitch factor, played from the
-/// beginning, after a delay on the game clock, or stopped.
+/// beginning, after a delay on the game clock, paused and resumed where it was, or stopped.
 /// <para>
 /// The source keeps its own play position the way a sound device does: once audible it advances in real
 /// time multiplied by the pitch factor, whatever the game's time scale, so <see cref="IsPlaying"/> is
-/// right with or without a device. A host with a device mirrors the state onto its voices and restarts a
-/// voice whenever <see cref="PlaybackGeneration"/> changes.
+/// right with or without a device. A host with a device mirrors the state onto its voices, restarts a
+/// voice whenever <see cref="PlaybackGeneration"/> changes and pauses it while <see cref="IsPaused"/>.
 /// </para>
 /// </summary>
 public sealed class AudioSource : Component
@@ -32,6 +32,7 @@ public sealed class AudioSource : Component
         Stopped,
         Waiting,
         Audible,
+        Paused,
     }
 
     /// <summary>The clip by its registered name (<see cref="AudioClips"/>); how scene content assigns it.</summary>
@@ -125,9 +126,12 @@ public sealed class AudioSource : Component
         get
         {
             Refresh();
-            return _state != PlaybackState.Stopped;
+            return _state is PlaybackState.Waiting or PlaybackState.Audible;
         }
     }
+
+    /// <summary>True from <see cref="Pause"/> until the source is resumed, played again or stopped; not playing meanwhile.</summary>
+    public bool IsPaused => _state == PlaybackState.Paused;
 
     /// <summary>True while the clip is actually sounding: playing and past any delay.</summary>
     public bool IsAudible
@@ -139,17 +143,17 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Seconds into the clip (at pitch 1), wrapped for a looping clip; 0 when not audible.</summary>
+    /// <summary>Seconds into the clip (at pitch 1), wrapped for a looping clip; where it was held while paused; else 0.</summary>
     public float PlaybackPosition
     {
         get
         {
             Refresh();
-            if (_state != PlaybackState.Audible || _clip is null)
+            if (_state is not (PlaybackState.Audible or PlaybackState.Paused) || _clip is null)
             {
                 return 0f;
             }
-            double position = CurrentPosition();
+            double position = _state == PlaybackState.Paused ? _anchorPosition : CurrentPosition();
             return (float)(_loop ? position % _clip.Length : position);
         }
     }
@@ -174,6 +178,37 @@ public sealed class AudioSource : Component
     }
 
     public void Stop() => _state = PlaybackState.Stopped;
+
+    /// <summary>Holds a sounding clip at its place; a start still waiting for its delay is dropped instead.</summary>
+    public void Pause()
+    {
+        Refresh();
+        if (_state == PlaybackState.Waiting)
+        {
+            _state = PlaybackState.Stopped;
+        }
+        if (_state != PlaybackState.Audible)
+        {
+            return;
+        }
+        Rebase();
+        if (_loop)
+        {
+            _anchorPosition %= _clip!.Length;
+        }
+        _state = PlaybackState.Paused;
+    }
+
+    /// <summary>Goes on from where <see cref="Pause"/> held the clip, as the same playback; does nothing unless paused.</summary>
+    public void UnPause()
+    {
+        if (_state != PlaybackState.Paused)
+        {
+            return;
+        }
+        _anchorRealTime = RealNow;
+        _state = PlaybackState.Audible;
+    }
 
     protected internal override void Awake()
     {

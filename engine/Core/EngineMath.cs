@@ -17,6 +17,9 @@ public static class EngineMath
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
+    /// <summary>Degrees from <paramref name="a"/> towards <paramref name="b"/> the short way round.</summary>
+    public static float LerpAngle(float a, float b, float t) => a + MathF.IEEERemainder(b - a, 360f) * Clamp01(t);
+
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 

@@ -14,13 +14,19 @@ public static class HeadlessHost
         session.Finish();
     }
 
-    /// <summary>Plays frames until the session is over or a stop is asked for.</summary>
+    /// <summary>Plays frames until the session is over, a stop is asked for or the game quits.</summary>
     public static void Play(RunSession session, StopSignals signals)
     {
-        session.Loop.Scene.IsDrawn = false;
-        while (!session.IsFinished && !signals.StopAsked)
+        var loop = session.Loop;
+        loop.Scene.IsDrawn = false;
+        while (!session.IsFinished && !signals.StopAsked && !loop.QuitRequested)
         {
             session.Frame(FrameSeconds);
+        }
+        // A run cut off at its length is a measurement, not a player quitting: only a quit saves what is pending.
+        if (loop.QuitRequested)
+        {
+            loop.NotifyQuitting();
         }
     }
 }

@@ -8,7 +8,8 @@ namespace Trevasse.Engine;
 /// Fetches a text document by HTTP GET without holding up a frame: the transfer runs off the main thread,
 /// and a routine yields the request to wait for it frame by frame. A request that takes longer than its
 /// timeout, or whose body grows beyond its cap, counts as an error like any failed transfer; so does a
-/// status outside 200-299. Only absolute http and https addresses are fetched.
+/// status outside 200-299. Only absolute http and https addresses are fetched, and redirects are followed
+/// only while they stay on http or https: a server must not steer the game to a file or another scheme.
 /// </summary>
 public sealed class HttpGetRequest : IYieldInstruction
 {
@@ -19,11 +20,11 @@ public sealed class HttpGetRequest : IYieldInstruction
     private const int MaxRedirects = 3;
     private const int ReadChunkBytes = 8 * 1024;
 
-    // One client for the process: it pools connections, and the timeout is each request's own.
+    // One client for the process: it pools connections, and the timeout is each request's own. Redirects
+    // are followed here, not by the handler, so that each target is checked before it is fetched.
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = MaxRedirects,
+        AllowAutoRedirect = false,
         UseCookies = false,
         AutomaticDecompression = DecompressionMethods.None,
     })
@@ -96,7 +97,7 @@ public sealed class HttpGetRequest : IYieldInstruction
         {
             return HttpGetResult.Failure("No address is set.");
         }
-        if (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!IsWebAddress(address))
         {
             return HttpGetResult.Failure("Only absolute http and https addresses are fetched, not '" + address.OriginalString + "'.");
         }
@@ -104,33 +105,88 @@ public sealed class HttpGetRequest : IYieldInstruction
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
-            int status = (int)response.StatusCode;
-            if (!response.IsSuccessStatusCode)
+            Uri current = address;
+            for (int redirects = 0; ; redirects++)
             {
-                return HttpGetResult.Failure("HTTP " + status.ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase + ".", status);
+                using var response = await Client.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
+                int status = (int)response.StatusCode;
+                if (!IsRedirect(status))
+                {
+                    return await Read(response, status, cap, deadline.Token).ConfigureAwait(false);
+                }
+                if (response.Headers.Location is not { } location)
+                {
+                    return HttpGetResult.Failure("HTTP " + Number(status) + " " + response.ReasonPhrase + " without a target.", status);
+                }
+                if (redirects == MaxRedirects)
+                {
+                    return HttpGetResult.Failure("More than " + Number(MaxRedirects) + " redirects.", status);
+                }
+                if (!TryFollow(current, location, out Uri next, out string problem))
+                {
+                    return HttpGetResult.Failure(problem, status);
+                }
+                current = next;
             }
-            if (response.Content.Headers.ContentLength is long announced && announced > cap)
-            {
-                return TooLarge(status, cap);
-            }
-            await using var body = await response.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
-            var bytes = await ReadCapped(body, cap, deadline.Token).ConfigureAwait(false);
-            if (bytes is null)
-            {
-                return TooLarge(status, cap);
-            }
-            return new HttpGetResult(status, Decode(bytes, response.Content.Headers.ContentType?.CharSet), null);
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
             return HttpGetResult.Failure("No complete answer within " + timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s.");
         }
-        catch (Exception fault) when (fault is HttpRequestException or IOException)
+        catch (Exception fault)
         {
-            return HttpGetResult.Failure(fault.Message);
+            // Whatever a server sends (a malformed target, a broken stream) ends this request, never the game.
+            return HttpGetResult.Failure(fault.Message.Length > 0 ? fault.Message : fault.GetType().Name);
         }
     }
+
+    private static async Task<HttpGetResult> Read(HttpResponseMessage response, int status, int cap, CancellationToken cancel)
+    {
+        if (!response.IsSuccessStatusCode)
+        {
+            return HttpGetResult.Failure("HTTP " + Number(status) + " " + response.ReasonPhrase + ".", status);
+        }
+        if (response.Content.Headers.ContentLength is long announced && announced > cap)
+        {
+            return TooLarge(status, cap);
+        }
+        await using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var bytes = await ReadCapped(body, cap, cancel).ConfigureAwait(false);
+        if (bytes is null)
+        {
+            return TooLarge(status, cap);
+        }
+        return new HttpGetResult(status, Decode(bytes, response.Content.Headers.ContentType?.CharSet), null);
+    }
+
+    /// <summary>
+    /// Where a redirect from <paramref name="current"/> to <paramref name="location"/> leads, relative targets
+    /// taken from the current address; false, with the reason, for a target off http and https, or one that
+    /// would drop a secure connection for a plain one.
+    /// </summary>
+    internal static bool TryFollow(Uri current, Uri location, out Uri next, out string problem)
+    {
+        next = location.IsAbsoluteUri ? location : new Uri(current, location);
+        if (!IsWebAddress(next))
+        {
+            problem = "A redirect to '" + location.OriginalString + "' leaves http and https.";
+            return false;
+        }
+        if (current.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
+        {
+            problem = "A redirect to '" + location.OriginalString + "' drops https for plain http.";
+            return false;
+        }
+        problem = string.Empty;
+        return true;
+    }
+
+    private static bool IsWebAddress(Uri address) =>
+        address.IsAbsoluteUri && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+
+    private static bool IsRedirect(int status) => status is >= 300 and < 400 and not 304;
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The body's bytes, or null as soon as it proves longer than the cap.</summary>
     private static async Task<byte[]?> ReadCapped(Stream body, int cap, CancellationToken cancel)
@@ -153,7 +209,7 @@ public sealed class HttpGetRequest : IYieldInstruction
     }
 
     private static HttpGetResult TooLarge(int status, int cap) =>
-        HttpGetResult.Failure("The answer is larger than " + cap.ToString(CultureInfo.InvariantCulture) + " bytes.", status);
+        HttpGetResult.Failure("The answer is larger than " + Number(cap) + " bytes.", status);
 
     /// <summary>The declared character set, else UTF-8; a byte order mark wins over both.</summary>
     private static string Decode(byte[] bytes, string? charset)

@@ -292,7 +292,9 @@ public sealed class ParticleSystem : Renderer
         }
         if (SimulationSpace == ParticleSimulationSpace.World)
         {
-            position = Transform.TransformPoint(position);
+            // From where the emitter is drawn, so a spray on a moving body leaves the drawn ski, not the
+            // stepped one up to a step ahead of it. The direction differs by at most one step's turn.
+            position = Vector3.Transform(position, DrawMatrix);
             direction = Transform.TransformDirection(direction);
         }
         return new Particle

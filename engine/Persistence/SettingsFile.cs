@@ -10,6 +10,11 @@ internal static class SettingsFile
 {
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>A temporary file this old is left over from a save that never finished.</summary>
+    public static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromHours(1);
+
+    private static readonly byte[] ByteOrderMark = { 0xEF, 0xBB, 0xBF };
+
     // The file is read by people when something goes wrong; stored XML should stay legible.
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -17,13 +22,19 @@ internal static class SettingsFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>Parses the file's bytes; null with a one-line reason when they are not a settings file.</summary>
-    public static Dictionary<string, string>? TryParse(byte[] bytes, out string problem)
+    /// <summary>
+    /// Parses the file's bytes (a leading byte-order mark is allowed); null with a one-line reason when they
+    /// are not a settings file at all. Entries whose value is not a string are left out and named in
+    /// <paramref name="dropped"/>: one odd value must not cost the player every other setting.
+    /// </summary>
+    public static Dictionary<string, string>? TryParse(byte[] bytes, out string problem, out List<string> dropped)
     {
+        dropped = new List<string>();
+        ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException exception)
         {
@@ -42,12 +53,15 @@ internal static class SettingsFile
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind != JsonValueKind.String)
+                if (property.Value.ValueKind == JsonValueKind.String)
                 {
-                    problem = "The value of \"" + property.Name + "\" is not a string.";
-                    return null;
+                    values[property.Name] = property.Value.GetString()!;
                 }
-                values[property.Name] = property.Value.GetString()!;
+                else
+                {
+                    values.Remove(property.Name);
+                    dropped.Add(property.Name);
+                }
             }
             problem = string.Empty;
             return values;
@@ -71,16 +85,56 @@ internal static class SettingsFile
 
     /// <summary>
     /// Writes a temporary file beside <paramref name="path"/>, forces it to the disk and renames it over
-    /// the old file. A crash at any point leaves either the old file or the new one, whole.
+    /// the old file. A crash at any point leaves either the old file or the new one, whole. The temporary
+    /// file gets a new name and is created exclusively, so it can never be an existing file or a link
+    /// planted in the folder; when anything fails it is removed again.
     /// </summary>
     public static void ReplaceAtomically(string path, byte[] contents)
     {
-        string temporary = path + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        string temporary = path + "." + Guid.NewGuid().ToString("N") + TemporarySuffix;
+        try
         {
-            stream.Write(contents);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(contents);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            DeleteQuietly(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Removes temporary files of <paramref name="path"/> that a killed save left behind. Fresh ones may
+    /// belong to a save of another copy of the game that is still running, so they stay.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string path)
+    {
+        string folder = Path.GetDirectoryName(path)!;
+        DateTime staleBefore = DateTime.UtcNow - StaleTemporaryAge;
+        foreach (string temporary in Directory.EnumerateFiles(folder, Path.GetFileName(path) + "*" + TemporarySuffix))
+        {
+            // A link is judged by itself, never by what it points to; deleting it removes only the link.
+            if (File.GetLastWriteTimeUtc(temporary) < staleBefore || new FileInfo(temporary).LinkTarget is not null)
+            {
+                DeleteQuietly(temporary);
+            }
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done about it; the next start sweeps it away.
+        }
     }
 }

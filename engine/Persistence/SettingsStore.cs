@@ -5,24 +5,39 @@ namespace Trevasse.Engine;
 /// Every change is written at once, and every write replaces the file atomically, so a crash or a power
 /// cut during a save leaves the previous file whole. A file that cannot be read is moved aside under a new
 /// name with a warning and the store starts empty; it is never overwritten.
+/// Two copies of the game may share the folder: each write takes the folder's lock, reads the file again
+/// and changes only the keys this store changed, so one copy never puts back the other's older values.
+/// <see cref="Update"/> lets a caller merge its value with the one stored right now.
 /// Used from the main thread only.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    public const string LockFileName = "settings.json.lock";
     public const string UnreadableMarker = ".unreadable-";
     public const string GameFolderName = "Trevasse";
+
+    /// <summary>How long a write waits for another copy of the game to finish its own.</summary>
+    public static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(2);
 
     private static SettingsStore? _current;
 
     private readonly Dictionary<string, string> _values;
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly bool _canWrite;
-    private bool _hasUnsavedChanges;
+    private readonly string _lockPath;
+    private FolderFileLock? _lock;
+    private int _writeDepth;
+    private bool _saveFailureReported;
+    private bool _lockFailureReported;
+    private bool _readFailureReported;
+    private byte[]? _keptAsideBytes;
 
     private SettingsStore(string folder, Dictionary<string, string> values, bool canWrite)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
+        _lockPath = Path.Combine(folder, LockFileName);
         _values = values;
         _canWrite = canWrite;
     }
@@ -59,26 +74,12 @@ public sealed class SettingsStore
     public static SettingsStore Open(string folder)
     {
         string fullFolder = Path.GetFullPath(folder);
-        string path = Path.Combine(fullFolder, FileName);
         try
         {
             Directory.CreateDirectory(fullFolder);
-            if (!File.Exists(path))
-            {
-                return new SettingsStore(fullFolder, new Dictionary<string, string>(StringComparer.Ordinal), canWrite: true);
-            }
-
-            byte[] bytes = File.ReadAllBytes(path);
-            var values = SettingsFile.TryParse(bytes, out string problem);
-            if (values is not null)
-            {
-                return new SettingsStore(fullFolder, values, canWrite: true);
-            }
-
-            string keptPath = StoredFile.SetAside(path);
-            Log.Warning("The settings file " + path + " is not readable (" + problem + "); it is kept as "
-                + keptPath + " and the settings start empty.");
-            return new SettingsStore(fullFolder, new Dictionary<string, string>(StringComparer.Ordinal), canWrite: true);
+            var store = new SettingsStore(fullFolder, new Dictionary<string, string>(StringComparer.Ordinal), canWrite: true);
+            store.Load();
+            return store;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -89,6 +90,8 @@ public sealed class SettingsStore
         }
     }
 
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
@@ -98,17 +101,52 @@ public sealed class SettingsStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        _values[key] = value;
-        _hasUnsavedChanges = true;
-        Save();
+        BeginWrite();
+        try
+        {
+            Change(key, value);
+        }
+        finally
+        {
+            EndWrite();
+        }
+    }
+
+    /// <summary>
+    /// Replaces the value under <paramref name="key"/> by what <paramref name="merge"/> makes of the value
+    /// stored in the file right now (null when there is none), and writes it, all under the folder's lock:
+    /// no other copy of the game can write in between. Changes that <paramref name="merge"/> makes to this
+    /// store go into the same write.
+    /// </summary>
+    public void Update(string key, Func<string?, string> merge)
+    {
+        ArgumentNullException.ThrowIfNull(merge);
+        BeginWrite();
+        try
+        {
+            string? stored = _values.TryGetValue(key, out string? value) ? value : null;
+            Change(key, merge(stored) ?? throw new InvalidOperationException(
+                "The merge of the setting \"" + key + "\" gave no value."));
+        }
+        finally
+        {
+            EndWrite();
+        }
     }
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key))
+        BeginWrite();
+        try
         {
-            _hasUnsavedChanges = true;
-            Save();
+            if (_values.Remove(key))
+            {
+                _unsaved.Add(key);
+            }
+        }
+        finally
+        {
+            EndWrite();
         }
     }
 
@@ -118,20 +156,157 @@ public sealed class SettingsStore
     /// </summary>
     public void Save()
     {
-        if (!_hasUnsavedChanges || !_canWrite)
+        if (_unsaved.Count == 0 || !_canWrite)
+        {
+            return;
+        }
+        BeginWrite();
+        EndWrite();
+    }
+
+    private void Change(string key, string value)
+    {
+        _values[key] = value;
+        _unsaved.Add(key);
+    }
+
+    private void Load()
+    {
+        _lock = TakeLock();
+        try
+        {
+            ReadFile();
+            SettingsFile.RemoveStaleTemporaries(FilePath);
+        }
+        finally
+        {
+            _lock?.Dispose();
+            _lock = null;
+        }
+    }
+
+    private FolderFileLock? TakeLock()
+    {
+        var taken = FolderFileLock.TryAcquire(_lockPath, LockPatience, out string problem);
+        if (taken is null && problem.Length > 0)
+        {
+            WarnOnce(ref _lockFailureReported, "The settings in " + Folder + " are used without the lock that keeps two copies of the game apart ("
+                + problem + "); changes made by another copy at the same moment may be lost.");
+        }
+        return taken;
+    }
+
+    /// <summary>The outermost write takes the lock and reads the file again; inner ones join it.</summary>
+    private void BeginWrite()
+    {
+        if (_writeDepth++ > 0 || !_canWrite)
+        {
+            return;
+        }
+        _lock = TakeLock();
+        try
+        {
+            ReadFile();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            WarnOnce(ref _readFailureReported, "The settings file " + FilePath + " could not be read again before a save ("
+                + exception.Message + "); this copy's settings are written as they are.");
+        }
+    }
+
+    private void EndWrite()
+    {
+        if (--_writeDepth > 0 || !_canWrite)
         {
             return;
         }
         try
         {
+            if (_unsaved.Count > 0)
+            {
+                WriteFile();
+            }
+        }
+        finally
+        {
+            _lock?.Dispose();
+            _lock = null;
+        }
+    }
+
+    /// <summary>
+    /// Takes the file's values for every key this store has not changed since its last write. A file that
+    /// has gone leaves everything as it is; an unreadable one is moved aside, and entries that are not
+    /// strings are dropped with the file's text kept aside.
+    /// </summary>
+    private void ReadFile()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+        byte[] bytes = File.ReadAllBytes(FilePath);
+        var stored = SettingsFile.TryParse(bytes, out string problem, out var dropped);
+        if (stored is null)
+        {
+            string keptPath = StoredFile.SetAside(FilePath);
+            Log.Warning("The settings file " + FilePath + " is not readable (" + problem + "); it is kept as "
+                + keptPath + " and the settings " + (WriteCount == 0 ? "start empty." : "in memory are written in its place."));
+            return;
+        }
+        if (dropped.Count > 0 && (_keptAsideBytes is null || !bytes.AsSpan().SequenceEqual(_keptAsideBytes)))
+        {
+            _keptAsideBytes = bytes;
+            string keptPath = StoredFile.CopyAside(FilePath, bytes);
+            Log.Warning("The settings file " + FilePath + " has values that are not text (\"" + string.Join("\", \"", dropped)
+                + "\"); they are dropped, the file is kept as " + keptPath + " and its other settings are used.");
+        }
+
+        var gone = new List<string>();
+        foreach (string key in _values.Keys)
+        {
+            if (!_unsaved.Contains(key) && !stored.ContainsKey(key))
+            {
+                gone.Add(key);
+            }
+        }
+        foreach (string key in gone)
+        {
+            _values.Remove(key);
+        }
+        foreach (var pair in stored)
+        {
+            if (!_unsaved.Contains(pair.Key))
+            {
+                _values[pair.Key] = pair.Value;
+            }
+        }
+    }
+
+    private void WriteFile()
+    {
+        try
+        {
             SettingsFile.ReplaceAtomically(FilePath, SettingsFile.Format(_values));
-            _hasUnsavedChanges = false;
+            _unsaved.Clear();
             WriteCount++;
+            _saveFailureReported = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("The settings could not be saved to " + FilePath + " (" + exception.Message
+            WarnOnce(ref _saveFailureReported, "The settings could not be saved to " + FilePath + " (" + exception.Message
                 + "); they stay in memory and the next change tries again.");
+        }
+    }
+
+    /// <summary>Once per spell of failures: a full disk must not fill the log at every change.</summary>
+    private static void WarnOnce(ref bool reported, string message)
+    {
+        if (!reported)
+        {
+            reported = true;
+            Log.Warning(message);
         }
     }
 }

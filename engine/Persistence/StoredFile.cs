@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Trevasse.Engine;
 
 /// <summary>
@@ -17,17 +19,31 @@ public static class StoredFile
     /// </summary>
     public static string SetAside(string path)
     {
-        string keptPath = FreeName(path + SettingsStore.UnreadableMarker + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'"));
+        string keptPath = FreeAsideName(path);
         File.Move(path, keptPath);
         return keptPath;
     }
 
-    private static string FreeName(string path)
+    /// <summary>
+    /// Keeps <paramref name="contents"/>, the text of <paramref name="path"/> as it was read, under a free
+    /// name that says so and when, and returns that name; the file itself stays. The copy is created
+    /// exclusively, never through a link planted under the name.
+    /// </summary>
+    public static string CopyAside(string path, byte[] contents)
     {
-        string candidate = path;
+        string keptPath = FreeAsideName(path);
+        using var kept = new FileStream(keptPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        kept.Write(contents);
+        return keptPath;
+    }
+
+    private static string FreeAsideName(string path)
+    {
+        string stamped = path + SettingsStore.UnreadableMarker + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string candidate = stamped;
         for (int number = 2; File.Exists(candidate); number++)
         {
-            candidate = path + "-" + number;
+            candidate = stamped + "-" + number.ToString(CultureInfo.InvariantCulture);
         }
         return candidate;
     }

@@ -226,18 +226,7 @@ public abstract class Collider2D : Component
         _world!.AddCollider(this, ownsStaticBody: true);
     }
 
-    internal Rigidbody2D? FindOwnerBody()
-    {
-        for (var transform = Transform; transform is not null; transform = transform.Parent)
-        {
-            var body = transform.GameObject.GetComponent<Rigidbody2D>();
-            if (body is not null)
-            {
-                return body;
-            }
-        }
-        return null;
-    }
+    internal Rigidbody2D? FindOwnerBody() => Rigidbody2D.NearestAbove(Transform);
 
     internal void Reattach()
     {

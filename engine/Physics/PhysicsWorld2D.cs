@@ -7,7 +7,8 @@ namespace Trevasse.Engine;
 /// The scene's 2D physics world. Stepped by the game loop's fixed step; before each step it picks up
 /// objects that game code moved, finds the trigger overlaps and plans the step against tunnelling (most
 /// steps run whole, a risky one in parts); after it writes the bodies' poses back to their objects (parents
-/// first) and delivers the contact and trigger callbacks the step produced.
+/// first) and delivers the contact and trigger callbacks the step produced. Between steps the bodies are drawn
+/// interpolated (see <see cref="Rigidbody2D.DrawCorrection"/>); the simulation itself never reads those poses.
 /// </summary>
 public sealed class PhysicsWorld2D : IFixedStepSimulation
 {
@@ -95,6 +96,11 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
 
     /// <summary>Every simulated body, parents before their children.</summary>
     public IReadOnlyList<Rigidbody2D> Bodies => _bodies;
+
+    /// <summary>How far the game clock stands between the last step and the next, 0..1, as the loop last said.</summary>
+    public float StepFraction { get; private set; } = 1f;
+
+    public void Interpolate(float stepFraction) => StepFraction = stepFraction;
 
     public void SetLayerCollision(int layerA, int layerB, bool collide) => Layers.Set(layerA, layerB, collide);
 

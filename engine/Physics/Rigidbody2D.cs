@@ -8,6 +8,15 @@ namespace Trevasse.Engine;
 /// object and on children that have no body of their own. The object follows the body after every step;
 /// moving the object from game code moves the body (a teleport that keeps its velocities).
 /// Angles are degrees, counter-clockwise positive; the rotation accumulates over whole turns.
+/// <para>
+/// Two poses, two readers. The object's placement is the stepped state: it changes only in physics steps
+/// (and when game code moves it), and everything that decides the game reads it: rules, contacts, reports.
+/// What is drawn lags behind it by the rest of the step the clock has not reached yet: renderers draw at
+/// <see cref="Renderer.DrawMatrix"/>, which carries their placement by <see cref="DrawCorrection"/>, and
+/// followers of the view (the camera, the scenery's distance checks) read <see cref="DrawnWorldCenterOfMass"/>.
+/// The lag is kept relative to the placement, so a world shift moves the drawn pose with everything else
+/// and a teleport draws nothing in between the two places.
+/// </para>
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
@@ -31,6 +40,10 @@ public sealed class Rigidbody2D : Component
     private bool _registered;
     private bool _collideWithOwnHierarchy;
     private short _hierarchyGroup;
+    private Vector2 _centerBeforeStep;
+    private float _rotationBeforeStep;
+    private Vector2 _stepMotion;
+    private float _stepTurn;
 
     public RigidbodyType2D BodyType
     {
@@ -141,6 +154,7 @@ public sealed class Rigidbody2D : Component
             {
                 SyncFromTransform();
             }
+            ResetInterpolation();
         }
     }
 
@@ -150,6 +164,7 @@ public sealed class Rigidbody2D : Component
         get => _body is null ? Transform.RotationZ : AetherConversions.ToDegrees(_body.Rotation);
         set
         {
+            ResetInterpolation();
             if (_body is null)
             {
                 Transform.RotationZ = value;
@@ -184,6 +199,44 @@ public sealed class Rigidbody2D : Component
             var local = _localCenter.ToAether();
             return _body.GetWorldPoint(ref local).ToNumerics();
         }
+    }
+
+    /// <summary>
+    /// Where the centre of mass is drawn this frame: between its places before and after the last step, as far
+    /// as the clock has run towards the next step, and carried along with any move of the object since.
+    /// </summary>
+    public Vector2 DrawnWorldCenterOfMass => PlacedCenterOfMass() + _stepMotion * DrawLag;
+
+    /// <summary>
+    /// What turns the object's placement into the pose it is drawn at: a turn about the placed centre of mass
+    /// and a move of it, back along the last step by the part of the step the clock has not reached yet.
+    /// Objects below this body without a body of their own are drawn with it (placement × correction).
+    /// </summary>
+    public Matrix4x4 DrawCorrection
+    {
+        get
+        {
+            float lag = DrawLag;
+            if (lag == 0f || (_stepMotion == Vector2.Zero && _stepTurn == 0f))
+            {
+                return Matrix4x4.Identity;
+            }
+            var pivot = PlacedCenterOfMass();
+            var moved = pivot + _stepMotion * lag;
+            return Matrix4x4.CreateTranslation(-pivot.X, -pivot.Y, 0f)
+                * Matrix4x4.CreateRotationZ(_stepTurn * lag * EngineMath.DegToRad)
+                * Matrix4x4.CreateTranslation(moved.X, moved.Y, 0f);
+        }
+    }
+
+    /// <summary>
+    /// Draws the body at its placement until the next step: for a teleport, which should not be drawn sliding
+    /// in from where the body was. Setting <see cref="Position"/> or <see cref="Rotation"/> does this itself.
+    /// </summary>
+    public void ResetInterpolation()
+    {
+        _stepMotion = Vector2.Zero;
+        _stepTurn = 0f;
     }
 
     /// <summary>True while the body takes part in the simulation.</summary>
@@ -232,6 +285,20 @@ public sealed class Rigidbody2D : Component
         return _body.GetLinearVelocityFromWorldPoint(ref at).ToNumerics();
     }
 
+    /// <summary>The body on this object or, failing that, the nearest one above it: the body that carries it.</summary>
+    internal static Rigidbody2D? NearestAbove(Transform transform)
+    {
+        for (var at = transform; at is not null; at = at.Parent)
+        {
+            var body = at.GameObject.GetComponent<Rigidbody2D>();
+            if (body is not null)
+            {
+                return body;
+            }
+        }
+        return null;
+    }
+
     internal int HierarchyDepth { get; private set; }
 
     internal void RefreshHierarchyDepth() => HierarchyDepth = DepthOf(Transform);
@@ -258,6 +325,7 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnEnable()
     {
+        ResetInterpolation();
         var body = EnsureCreated();
         AdoptColliders();
         SyncFromTransform();
@@ -345,6 +413,9 @@ public sealed class Rigidbody2D : Component
         {
             body.LinearVelocity = MaskLockedVelocity(body.LinearVelocity.ToNumerics()).ToAether();
         }
+        // After game code's moves are taken in: the step's motion starts from where the object was placed.
+        _centerBeforeStep = body.WorldCenter.ToNumerics();
+        _rotationBeforeStep = body.Rotation;
     }
 
     internal void AfterStep()
@@ -358,6 +429,25 @@ public sealed class Rigidbody2D : Component
         {
             WritePose();
         }
+        _stepMotion = _centerBeforeStep - body.WorldCenter.ToNumerics();
+        _stepTurn = AetherConversions.ToDegrees(_rotationBeforeStep - body.Rotation);
+    }
+
+    /// <summary>The share of the last step's motion still to be drawn: none once the clock reaches the next step.</summary>
+    private float DrawLag => IsSimulated ? 1f - _world!.StepFraction : 0f;
+
+    /// <summary>
+    /// The centre of mass where the object is placed now, which may differ from the library body's until the
+    /// next step when game code has moved the object since the last one (a world shift in a frame callback).
+    /// </summary>
+    private Vector2 PlacedCenterOfMass()
+    {
+        RefreshMass();
+        var matrix = Transform.LocalToWorldMatrix;
+        // The body's frame is the object's turn without its scale: normalise the right axis.
+        var right = Vector2.Normalize(new Vector2(matrix.M11, matrix.M12));
+        var up = new Vector2(-right.Y, right.X);
+        return new Vector2(matrix.M41, matrix.M42) + right * _localCenter.X + up * _localCenter.Y;
     }
 
     private bool HasPartialPositionLock =>

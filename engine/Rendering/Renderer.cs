@@ -52,6 +52,23 @@ public abstract class Renderer : Component
         set => SharedMaterial = value;
     }
 
+    /// <summary>
+    /// Where the renderer is drawn this frame. An object that rides on a rigid body (the body's own object, or
+    /// one below it without a body of its own) is drawn at the body's interpolated pose rather than its
+    /// stepped placement, so motion stays even across frames that run two physics steps or none. Game code
+    /// keeps reading the placement (<see cref="Component.Transform"/>); only drawing reads this.
+    /// </summary>
+    public Matrix4x4 DrawMatrix
+    {
+        get
+        {
+            var placement = Transform.LocalToWorldMatrix;
+            // Looked up each time, so reparenting needs no bookkeeping.
+            var carrier = Rigidbody2D.NearestAbove(Transform);
+            return carrier is null ? placement : placement * carrier.DrawCorrection;
+        }
+    }
+
     /// <summary>The world point whose depth orders this renderer against the others.</summary>
     public virtual Vector3 SortPoint => Transform.Position;
 

@@ -1,7 +1,8 @@
 namespace Trevasse.Engine;
 
 /// <summary>
-/// The frame loop. Each frame: clock and input, start calls, fixed physics steps, per-frame calls,
+/// The frame loop. Each frame: clock and input, start calls, fixed physics steps (then the simulations learn how
+/// far past the last step the frame is drawn), per-frame calls,
 /// routines and delayed calls, after-frame calls, drawing, end-of-frame routines and pending destroys.
 /// Many behaviours of the game rely on exactly this order.
 /// </summary>
@@ -27,6 +28,27 @@ public sealed class GameLoop
     public ScreenInfo Screen { get; } = new();
 
     public long PhysicsSteps { get; private set; }
+
+    /// <summary>The game asked to end (its quit choice or key); the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once, just before the host ends the game for whatever reason: the moment to save what is pending.</summary>
+    public GameEvent Quitting { get; } = new();
+
+    private bool _hasQuit;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Hosts call this as they end the game; listeners hear it only the first time.</summary>
+    public void NotifyQuitting()
+    {
+        if (_hasQuit)
+        {
+            return;
+        }
+        _hasQuit = true;
+        Quitting.Invoke();
+    }
 
     public void MakeCurrent() => Current = this;
 
@@ -61,6 +83,12 @@ public sealed class GameLoop
             Clock.InFixedStep = false;
             _accumulator -= GameClock.FixedStep;
             PhysicsSteps++;
+        }
+        float stepFraction = Math.Clamp((float)(_accumulator / GameClock.FixedStep), 0f, 1f);
+        var drawn = scene.Simulations;
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            drawn[i].Interpolate(stepFraction);
         }
 
         scene.RunPendingStarts();

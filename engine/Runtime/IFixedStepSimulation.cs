@@ -7,4 +7,12 @@ namespace Trevasse.Engine;
 public interface IFixedStepSimulation
 {
     void Step(float deltaSeconds);
+
+    /// <summary>
+    /// Called once a frame after its steps, before the per-frame calls: <paramref name="stepFraction"/> is how far
+    /// the game clock has run past the last step towards the next one (0..1). What is drawn this frame lies
+    /// that far from the state before the last step to the state after it, so motion advances evenly per
+    /// frame however many steps the frame happened to run.
+    /// </summary>
+    void Interpolate(float stepFraction);
 }

@@ -108,6 +108,11 @@ public sealed class InterstitialAdManager
                 Log.Warning("Exception occured getting ad config: " + problem);
                 yield break;
             }
+            string clamped = AdConfigBounds.Clamp(config!);
+            if (clamped.Length > 0)
+            {
+                Log.Warning("The ad config asks for values out of range; they are clamped: " + clamped + ".");
+            }
             InterstitialAdConfig = config;
         }
 

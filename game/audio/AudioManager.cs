@@ -3,6 +3,8 @@ using Trevasse.Engine;
 /// <summary>
 /// The one place that plays the game's sounds: effects with a random pitch, music with a delayed start,
 /// fade-in and fade-out, honouring the player's two switches from the game record at every call.
+/// Stopped music keeps its place and a fade-in goes on from there, so the game-play music carries on
+/// across resets instead of starting over each time; music played outright starts from its beginning.
 /// </summary>
 public sealed class AudioManager : Component, ISkierImpactSounds
 {
@@ -54,8 +56,9 @@ public sealed class AudioManager : Component, ISkierImpactSounds
     }
 
     /// <summary>
-    /// Starts the source from silence. A fade-out still running would share the timer and stop the new
-    /// music moments later, so a fade-in ends it.
+    /// Brings the source in from silence, from where it was stopped (from its beginning if it never played
+    /// or was played out). A fade-out still running would share the timer and stop the new music moments
+    /// later, so a fade-in ends it.
     /// </summary>
     public void FadeToMusic(AudioSource audioSource, float duration)
     {
@@ -69,7 +72,14 @@ public sealed class AudioManager : Component, ISkierImpactSounds
         _fadeVolumeElapsedTime = 0f;
         _fadeDuration = duration;
         audioSource.Volume = 0f;
-        audioSource.Play();
+        if (audioSource.IsPaused)
+        {
+            audioSource.UnPause();
+        }
+        else
+        {
+            audioSource.Play();
+        }
     }
 
     /// <summary>Starts or continues a fade-out; the shared timer is not reset, so calling it every frame runs one fade to its end.</summary>
@@ -84,7 +94,8 @@ public sealed class AudioManager : Component, ISkierImpactSounds
         _fadeDuration = duration;
     }
 
-    public void StopMusic(AudioSource audioSource) => audioSource.Stop();
+    /// <summary>Silences the source whatever the switches say, holding its place for the next fade-in.</summary>
+    public void StopMusic(AudioSource audioSource) => audioSource.Pause();
 
     public void PlaySkiImpact() => PlaySoundEffect(SkiImpact, 0.9f, 1.2f);
 
@@ -128,7 +139,7 @@ public sealed class AudioManager : Component, ISkierImpactSounds
             else
             {
                 _isFadingOut = false;
-                _fadingAudioSource!.Stop();
+                StopMusic(_fadingAudioSource!);
             }
         }
     }

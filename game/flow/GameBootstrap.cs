@@ -29,7 +29,7 @@ public static class GameBootstrap
     {
         ComponentTypes.Preload(typeof(GameBootstrap).Assembly);
         // Audio sources find their clips by name when they are created.
-        ClipSynthesizer.RegisterGameClips();
+        GameClips.Register();
         return File.Exists(ContentPaths.FileOf(GameScenePath)) ? SceneLoader.Load(GameScenePath) : new Scene("Empty");
     }
 }

@@ -5,11 +5,13 @@ using Trevasse.Engine;
 public static class GameReport
 {
     private static int _resets;
+    private static float _slowMotionSeconds;
 
-    /// <summary>Adds the game's fields to the report, with the count of resets started afresh.</summary>
+    /// <summary>Adds the game's fields to the report, with its counts started afresh.</summary>
     public static void Register()
     {
         _resets = 0;
+        _slowMotionSeconds = 0;
         RunReport.AddField("state", () => GameManager.Instance?.StateMachine?.CurrentState?.GetType().Name);
         RunReport.AddField("distance", () => Skier() is null ? null : GameManager.Instance.DistanceTravelled);
         RunReport.AddField("bestScore", () => Level()?.BestScore);
@@ -20,10 +22,17 @@ public static class GameReport
         RunReport.AddField("resets", () => _resets);
         RunReport.AddField("skierBroken", () => Skier()?.IsBroken);
         RunReport.AddField("ghostSteps", () => GameManager.Instance?.Scene.FindObjectOfType<Ghost>()?.Best?.StepCount);
+        RunReport.AddField("slowMotionSeconds", () => _slowMotionSeconds);
     }
+
+    /// <summary>Game seconds of the run that the play state spent below the normal time scale.</summary>
+    public static float SlowMotionSeconds => _slowMotionSeconds;
 
     /// <summary>Counts the resets of this run; the game manager raises its reset event once per reset.</summary>
     public static void Track(GameManager manager) => manager.GameReset.AddListener(static () => _resets++);
+
+    /// <summary>Adds a frame's game time that ran below the normal time scale during play.</summary>
+    public static void AddSlowMotion(float gameSeconds) => _slowMotionSeconds += gameSeconds;
 
     private static SkierController? Skier() => GameManager.Instance?.SkierController;
 

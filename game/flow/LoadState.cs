@@ -8,7 +8,7 @@ public sealed class LoadState : State<GameManager>
         PersistanceManager.Instance.Initialize();
         PersistanceManager.Instance.LoadGameData(Constants.CURRENT_GAMESTATE_KEY);
         _stateManager.SkierController.SetMinMax(_stateManager.InputSurfaceMin, _stateManager.InputSurfaceMax);
-        _stateManager.DistanceColorChanger.Target = _stateManager.SkierController.CenterOfMassTransform;
+        _stateManager.DistanceColorChanger.Target = _stateManager.SkierController.DrawnCenterOfMassTransform;
         _stateManager.StateMachine.SetState(new ReadyState());
     }
 

@@ -33,9 +33,12 @@ public sealed partial class ReadyState : State<GameManager>
         _stateManager.Snow.Play();
         _stateManager.SnowFront.Play();
 
+        // The slope's colliders are switched by the stepped centre of mass, as the physics sees the skier; what
+        // only the eye sees (the camera, trees, clouds) follows the skier where it is drawn.
         var centerOfMass = _stateManager.SkierController.CenterOfMassTransform;
+        var drawnCenterOfMass = _stateManager.SkierController.DrawnCenterOfMassTransform;
         var chaseCamera = _stateManager.ChaseCamera;
-        chaseCamera.Target = centerOfMass;
+        chaseCamera.Target = drawnCenterOfMass;
         chaseCamera.CameraOffsetX = _stateManager.CameraOffsetX;
         chaseCamera.CameraOffsetY = _stateManager.CameraOffsetY;
         chaseCamera.IsXLocked = false;
@@ -48,9 +51,9 @@ public sealed partial class ReadyState : State<GameManager>
 
         _stateManager.BezierCurveManager.TrackableTarget = centerOfMass;
         _stateManager.BezierCurveManager.ResetCulling();
-        _stateManager.TreeCuller.Target = centerOfMass;
+        _stateManager.TreeCuller.Target = drawnCenterOfMass;
         _stateManager.TreeCuller.ResetCulling();
-        _stateManager.CloudCuller.Target = centerOfMass;
+        _stateManager.CloudCuller.Target = drawnCenterOfMass;
         _stateManager.CloudCuller.ResetCulling();
 
         _stateManager.SunSpriteRender.Color = SunColor();

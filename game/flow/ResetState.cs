@@ -52,8 +52,8 @@ public sealed class ResetState : State<GameManager>
         manager.SkierController = skierController;
         skierController.SetMinMax(manager.InputSurfaceMin, manager.InputSurfaceMax);
         manager.SkierObject.Transform.Position = manager.SkierStartPosition;
-        manager.ChaseCamera.Target = skierController.CenterOfMassTransform;
-        manager.DistanceColorChanger.Target = skierController.CenterOfMassTransform;
+        manager.ChaseCamera.Target = skierController.DrawnCenterOfMassTransform;
+        manager.DistanceColorChanger.Target = skierController.DrawnCenterOfMassTransform;
         manager.StateMachine.SetState(new ReadyState());
     }
 

@@ -4,7 +4,8 @@ using Trevasse.Engine;
 /// Owns the player's record in memory and keeps it as one XML document in the settings store.
 /// Callers change the record's fields in place and then call <see cref="SaveGameData"/>.
 /// A stored text that cannot be used is never thrown away: it is copied to a key of its own
-/// before a new record takes its place.
+/// before a new record takes its place. Another copy of the game may share the store: each save
+/// merges with the record stored right now, so a copy never writes back older progress.
 /// </summary>
 public sealed class PersistanceManager
 {
@@ -16,6 +17,10 @@ public sealed class PersistanceManager
 
     private GameData? _gameData;
     private Level? _currentLevel;
+
+    // The record as this copy last read or wrote it: what differs from it is what this copy changed.
+    private GameData? _baseline;
+    private string? _lastStoredText;
 
     private PersistanceManager()
     {
@@ -74,41 +79,120 @@ public sealed class PersistanceManager
         }
 
         string text = store.GetString(key);
-        if (!XmlRecordSerializer<GameData>.TryRead(text, out GameData? record, out string problem))
+        GameData? record = ReadUsable(text, out string problem);
+        if (record is null)
         {
             string keptKey = KeepAside(store, key, text);
             Log.Warning("The game record under \"" + key + "\" is not readable (" + problem + "); it is kept under \""
                 + keptKey + "\" and a new record is started.");
+            Remember(text);
             StartWithFirstLevel(new GameData());
             SaveGameData();
             return;
         }
 
-        // A nil list or nil entries carry no data; treat them as no levels at all.
-        record!.Levels ??= new List<Level>();
-        record.Levels.RemoveAll(level => level is null);
         if (record.Levels.Count == 0)
         {
             string keptKey = KeepAside(store, key, text);
             Log.Warning("The game record under \"" + key + "\" holds no level; it is kept under \"" + keptKey
                 + "\", and its switches go on with a new first level.");
+            Remember(text);
             StartWithFirstLevel(record);
             SaveGameData();
             return;
         }
 
+        if (problem.Length > 0)
+        {
+            string keptKey = KeepAside(store, key, text);
+            Log.Warning("The game record under \"" + key + "\" holds values that cannot be scores (" + problem
+                + "); it is kept under \"" + keptKey + "\" and those values start again from 0.");
+            GameData = record;
+            Remember(text);
+            SaveGameData();
+            return;
+        }
+
         GameData = record;
+        Remember(text);
     }
 
-    /// <summary>Writes the whole record in memory to the store, replacing the stored one.</summary>
+    /// <summary>
+    /// Writes the whole record in memory to the store, replacing the stored one after merging it in:
+    /// what another copy of the game stored meanwhile is kept (<see cref="GameRecordMerge"/>). A value
+    /// that cannot be a score is never written; the one last stored stays in its place.
+    /// </summary>
     public void SaveGameData()
     {
         Log.Info("Serialize game state");
-        SettingsStore.Current.SetString(Constants.CURRENT_GAMESTATE_KEY, XmlRecordSerializer<GameData>.Write(GameData));
+        GameData record = GameData;
+        string notStored = GameRecordCheck.ReplaceInvalidValues(record, _baseline);
+        if (notStored.Length > 0)
+        {
+            Log.Warning("The game record in memory holds values that cannot be scores (" + notStored
+                + "); they are not stored, the values stored before stay.");
+        }
+        SettingsStore store = SettingsStore.Current;
+        string written = string.Empty;
+        store.Update(Constants.CURRENT_GAMESTATE_KEY, stored =>
+        {
+            MergeStored(store, stored, record);
+            written = XmlRecordSerializer<GameData>.Write(record);
+            return written;
+        });
+        Remember(written);
     }
 
     /// <summary>Forgets the instance so that each test starts as a fresh process would.</summary>
     internal static void ResetInstance() => _instance = null;
+
+    /// <summary>Joins in what another copy stored since this one last read or wrote the record.</summary>
+    private void MergeStored(SettingsStore store, string? stored, GameData record)
+    {
+        if (stored is null || stored == _lastStoredText)
+        {
+            return;
+        }
+        GameData? other = ReadUsable(stored, out string problem);
+        if (other is null)
+        {
+            string keptKey = KeepAside(store, Constants.CURRENT_GAMESTATE_KEY, stored);
+            Log.Warning("The stored game record changed to a text that is not readable (" + problem
+                + "); it is kept under \"" + keptKey + "\" and this record takes its place.");
+            return;
+        }
+        if (problem.Length > 0)
+        {
+            string keptKey = KeepAside(store, Constants.CURRENT_GAMESTATE_KEY, stored);
+            Log.Warning("The stored game record changed to one that holds values that cannot be scores (" + problem
+                + "); it is kept under \"" + keptKey + "\" and only its other values are merged.");
+        }
+        GameRecordMerge.Merge(record, _baseline, other);
+    }
+
+    /// <summary>
+    /// The record in <paramref name="text"/> with nil levels left out (a nil list or nil entries carry no
+    /// data) and values that cannot be scores set to 0, named in <paramref name="problem"/>; null, with the
+    /// reason, when the text is no record at all.
+    /// </summary>
+    private static GameData? ReadUsable(string text, out string problem)
+    {
+        if (!XmlRecordSerializer<GameData>.TryRead(text, out GameData? record, out problem))
+        {
+            return null;
+        }
+        record!.Levels ??= new List<Level>();
+        record.Levels.RemoveAll(level => level is null);
+        problem = GameRecordCheck.ReplaceInvalidValues(record, fallback: null);
+        return record;
+    }
+
+    /// <summary>Notes <paramref name="storedText"/> as the text in the store that this copy has dealt with.</summary>
+    private void Remember(string storedText)
+    {
+        _lastStoredText = storedText;
+        _baseline = ReadUsable(storedText, out _);
+    }
 
     private void StartWithFirstLevel(GameData record)
     {

@@ -65,6 +65,16 @@ public sealed class Ghost : Component
         _hasBest = _store.TryLoad(_best);
         IsVisible = GhostSetting.IsVisible(settings);
         _look = GhostLook.Build(GameManager.Instance.SkierObject.Transform, Transform, Tint, SortingOrderOffset);
+        // The game manager listens from its creation, so it has stored a quitting run's best before this runs.
+        Application.quitting?.AddListener(EndRunOnQuit);
+    }
+
+    private void EndRunOnQuit()
+    {
+        if (_isRecording)
+        {
+            EndRun();
+        }
     }
 
     protected override void FixedUpdate()
@@ -94,7 +104,9 @@ public sealed class Ghost : Component
         bool afterRelease = state is StartState or PlayState or CompleteState;
         if (IsVisible && _hasBest && afterRelease && _stepsSinceRelease > 0 && _stepsSinceRelease < _best.StepCount)
         {
-            _look.Show(_best, _stepsSinceRelease, manager.TotalShift);
+            // The skier is drawn between the poses before and after the last step: so is its ghost.
+            float drawnStep = _stepsSinceRelease - 1 + PhysicsWorld2D.Of(Scene).StepFraction;
+            _look.Show(_best, drawnStep, manager.TotalShift);
         }
         else
         {

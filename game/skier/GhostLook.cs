@@ -41,16 +41,24 @@ public sealed class GhostLook
         return new GhostLook(root, segments);
     }
 
-    /// <summary>Places every segment where the recording had it at <paramref name="step"/>, moved by the current world shift.</summary>
-    public void Show(GhostRecording recording, int step, Vector2 worldShift)
+    /// <summary>
+    /// Places every segment where the recording had it at <paramref name="step"/>, moved by the current world
+    /// shift. A step between two whole ones lies between their poses, so the ghost moves as evenly as the
+    /// skier, which is drawn between its physics steps too.
+    /// </summary>
+    public void Show(GhostRecording recording, float step, Vector2 worldShift)
     {
+        int before = (int)MathF.Floor(step);
+        int after = Math.Min(before + 1, recording.StepCount - 1);
+        float towardsAfter = step - before;
         for (int i = 0; i < _segments.Length; i++)
         {
-            var pose = recording.PoseAt(step, i);
+            var from = recording.PoseAt(before, i);
+            var to = recording.PoseAt(after, i);
             var segment = _segments[i];
-            var position = pose.Position + worldShift;
+            var position = Vector2.Lerp(from.Position, to.Position, towardsAfter) + worldShift;
             segment.Position = new Vector3(position.X, position.Y, 0f);
-            segment.RotationZ = pose.Rotation;
+            segment.RotationZ = EngineMath.LerpAngle(from.Rotation, to.Rotation, towardsAfter);
         }
         if (!_root.ActiveSelf)
         {

@@ -3,18 +3,37 @@ using Trevasse.Engine;
 
 namespace Trevasse.Desktop;
 
-/// <summary>The device buffers of the clips, made once per clip and octave shift and kept until disposed.</summary>
+/// <summary>
+/// The device buffers of the clips, one per clip and octave shift, kept until disposed. A clip's samples
+/// (rendered on first use, shifted, turned into PCM) are made on the thread pool, so asking for a long
+/// piece of music never holds up a frame; the buffer is handed to the device once they are ready.
+/// </summary>
 public sealed class ClipSounds : IDisposable
 {
+    private readonly Dictionary<(AudioClip Clip, int Octaves), Task<byte[]>> _pending = new();
     private readonly Dictionary<(AudioClip Clip, int Octaves), SoundEffect> _sounds = new();
 
-    public SoundEffect Get(AudioClip clip, int octaves)
+    /// <summary>The device buffer, or null while its samples are still being made (the first call starts making them).</summary>
+    public SoundEffect? TryGet(AudioClip clip, int octaves)
     {
-        if (!_sounds.TryGetValue((clip, octaves), out var sound))
+        var key = (clip, octaves);
+        if (_sounds.TryGetValue(key, out var sound))
         {
-            sound = Create(clip, octaves);
-            _sounds.Add((clip, octaves), sound);
+            return sound;
         }
+        if (!_pending.TryGetValue(key, out var pcm))
+        {
+            _pending.Add(key, Task.Run(() => Pcm(clip, octaves)));
+            return null;
+        }
+        if (!pcm.IsCompleted)
+        {
+            return null;
+        }
+        _pending.Remove(key);
+        // A clip that failed to render is a fault in the game's own content: let it surface as it is.
+        sound = new SoundEffect(pcm.GetAwaiter().GetResult(), clip.SampleRate, AudioChannels.Mono);
+        _sounds.Add(key, sound);
         return sound;
     }
 
@@ -25,11 +44,11 @@ public sealed class ClipSounds : IDisposable
             sound.Dispose();
         }
         _sounds.Clear();
+        _pending.Clear();
     }
 
-    private static SoundEffect Create(AudioClip clip, int octaves)
-    {
-        var shifted = octaves == 0 ? clip : new AudioClip(clip.Name, clip.SampleRate, ClipResampler.ShiftOctaves(clip.Samples, octaves));
-        return new SoundEffect(shifted.ToPcm16Bytes(), shifted.SampleRate, AudioChannels.Mono);
-    }
+    private static byte[] Pcm(AudioClip clip, int octaves) =>
+        octaves == 0
+            ? clip.ToPcm16Bytes()
+            : new AudioClip(clip.Name, clip.SampleRate, ClipResampler.ShiftOctaves(clip.Samples, octaves)).ToPcm16Bytes();
 }

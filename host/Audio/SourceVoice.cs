@@ -28,21 +28,36 @@ internal sealed class SourceVoice : IDisposable
     {
         if (_instance is null && _source.Clip is not null)
         {
-            // Made on first sight, so the first play of a long clip does not stall a frame mid-game.
-            Prepare(sounds, _source.Clip, 0);
+            // Asked for on first sight, so its samples are made in the background before its first play.
+            TryPrepare(sounds, _source.Clip, 0);
         }
         bool audible = _source.IsAudible;
         if (audible && _source.PlaybackGeneration != _generation)
         {
-            Restart(sounds);
+            if (!TryRestart(sounds))
+            {
+                // Not ready yet: the start is tried again next frame.
+                return;
+            }
         }
         else if (!audible && _instance is not null && _instance.State != SoundState.Stopped)
         {
-            _instance.Stop();
+            if (!_source.IsPaused)
+            {
+                _instance.Stop();
+            }
+            else if (_instance.State == SoundState.Playing)
+            {
+                _instance.Pause();
+            }
         }
         if (_instance is null)
         {
             return;
+        }
+        if (audible && _instance.State == SoundState.Paused)
+        {
+            _instance.Resume();
         }
         if (_instance.State == SoundState.Stopped)
         {
@@ -67,40 +82,50 @@ internal sealed class SourceVoice : IDisposable
         }
     }
 
-    private void Prepare(ClipSounds sounds, AudioClip clip, int octaves)
-    {
-        _instance?.Dispose();
-        _instance = sounds.Get(clip, octaves).CreateInstance();
-        _clip = clip;
-        _octaves = octaves;
-        _volume = -1f;
-        _shift = float.NaN;
-    }
-
     public void Dispose()
     {
         _instance?.Dispose();
         _instance = null;
     }
 
-    private void Restart(ClipSounds sounds)
+    private bool TryPrepare(ClipSounds sounds, AudioClip clip, int octaves)
     {
-        _generation = _source.PlaybackGeneration;
+        var sound = sounds.TryGet(clip, octaves);
+        if (sound is null)
+        {
+            return false;
+        }
+        _instance?.Dispose();
+        _instance = sound.CreateInstance();
+        _clip = clip;
+        _octaves = octaves;
+        _volume = -1f;
+        _shift = float.NaN;
+        return true;
+    }
+
+    private bool TryRestart(ClipSounds sounds)
+    {
         var clip = _source.Clip!;
         var split = PitchSplit.From(_source.Pitch);
         if (_instance is null || !ReferenceEquals(clip, _clip) || split.Octaves != _octaves)
         {
-            Prepare(sounds, clip, split.Octaves);
+            if (!TryPrepare(sounds, clip, split.Octaves))
+            {
+                return false;
+            }
         }
         else
         {
             _instance.Stop();
         }
+        _generation = _source.PlaybackGeneration;
         _instance!.IsLooped = _source.Loop;
         _volume = _source.Volume;
         _instance.Volume = _volume;
         _shift = split.Shift;
         _instance.Pitch = _shift;
         _instance.Play();
+        return true;
     }
 }

@@ -22,7 +22,7 @@ internal static class LineGeometry
             return;
         }
         bool loop = line.Loop && n > 2;
-        var matrix = line.UseWorldSpace ? System.Numerics.Matrix4x4.Identity : line.Transform.LocalToWorldMatrix;
+        var matrix = line.UseWorldSpace ? System.Numerics.Matrix4x4.Identity : line.DrawMatrix;
         float total = 0f;
         int stations = loop ? n + 1 : n;
         for (int i = 1; i < stations; i++)

@@ -108,7 +108,7 @@ internal sealed class SceneDrawer
     private void DrawSprite(SpriteRenderer sprite)
     {
         var texture = _textures.Get(sprite.Sprite.Length > 0 ? sprite.Sprite : sprite.SharedMaterial.Texture);
-        var matrix = sprite.Transform.LocalToWorldMatrix;
+        var matrix = sprite.DrawMatrix;
         var min = sprite.LocalMin;
         var max = sprite.LocalMax;
         var a = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(min.X, min.Y, 0f), matrix);
@@ -134,7 +134,7 @@ internal sealed class SceneDrawer
         var colours = mesh.Colors is { } c && c.Length == vertices.Length ? c : null;
         var material = renderer.SharedMaterial;
         var tint = renderer.DrawColor;
-        var matrix = renderer.Transform.LocalToWorldMatrix;
+        var matrix = renderer.DrawMatrix;
         _batch.UseTexture(_textures.Get(material.Texture), SamplerState.LinearWrap);
         if (vertices.Length <= LargestIndexedMesh)
         {

@@ -17,6 +17,9 @@ internal sealed class TrevasseWindow : Game
     private const int DefaultFrameRate = 60;
     private const double SleepMargin = 0.002;
 
+    /// <summary>Samples per pixel of the frame: smooth edges on the skier's thin limbs and skis and on the slope's rim.</summary>
+    private const int FrameMultiSampleCount = 4;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly RunSession _session;
     private readonly GameLoop _loop;
@@ -110,17 +113,11 @@ internal sealed class TrevasseWindow : Game
         _loop.Screen.HasFocus = IsActive;
         _input.Write(_loop.Input, _loop.Screen.Height, IsActive);
         HandleWindowKeys();
-        // Keys that went down are cleared at the end of the frame: read this one before.
-        bool screenshotAsked = _loop.Input.IsKeyDown(Key.F12);
         _session.Frame(realDelta, _drawFrame);
         _audio?.Update(_loop.Scene);
-        if (screenshotAsked)
-        {
-            WriteScreenshot(ScreenshotFolderFile());
-        }
         _frameStatistics?.Work.Add((_stopwatch.Elapsed.TotalSeconds - frameStart) * 1000.0);
         // Ctrl+C or a polite kill closes the window like its close button: report and screenshot are still written.
-        if (_session.IsFinished || _signals.StopAsked)
+        if (_session.IsFinished || _signals.StopAsked || _loop.QuitRequested)
         {
             Finish();
             Exit();
@@ -189,7 +186,7 @@ internal sealed class TrevasseWindow : Game
         if (_frame is null || _frame.Width != width || _frame.Height != height)
         {
             _frame?.Dispose();
-            _frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, FrameMultiSampleCount, RenderTargetUsage.PreserveContents);
         }
         device.SetRenderTarget(_frame);
         _sceneDrawer!.Draw(scene, width, height);
@@ -200,6 +197,11 @@ internal sealed class TrevasseWindow : Game
         _blit.Draw(_frame, device.Viewport.Bounds, Microsoft.Xna.Framework.Color.White);
         _blit.End();
         _hasFrame = true;
+        // Asked for in the drawing step, where the frame's keys (a scripted "key F12" among them) are still down.
+        if (_loop.Input.IsKeyDown(Key.F12))
+        {
+            WriteScreenshot(ScreenshotFolderFile());
+        }
     }
 
     private void HandleWindowKeys()
@@ -267,6 +269,8 @@ internal sealed class TrevasseWindow : Game
             return;
         }
         _finished = true;
+        // Closing the window is quitting too: the game saves what is pending before anything is written.
+        _loop.NotifyQuitting();
         if (_options.ScreenshotFile is { } file)
         {
             WriteScreenshot(file);

@@ -45,14 +45,14 @@ public sealed class DesktopAudioRecordingTests
     }
 
     [Fact]
-    public void EveryGameClipIsHeardAndStoppedMusicFallsSilent()
+    public void EveryGameClipIsHeardAndPausedOrStoppedMusicFallsSilent()
     {
         var (run, recording) = ClipRecording.Value;
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("device=True", run.Output);
         // Playing and stopping the music in the steady frames must not allocate.
         Assert.Contains("update-allocated-bytes=0", run.Output);
-        ClipSynthesizer.RegisterGameClips();
+        GameClips.Register();
         const float audible = 0.02f;
         const float silence = 0.002f;
         for (int i = 0; i < Program.Clips.Length; i++)
@@ -62,6 +62,11 @@ public sealed class DesktopAudioRecordingTests
             float level = recording.Rms(start, end);
             Assert.True(level > audible, $"{clip} played at RMS {level}.");
         }
+        var (_, pause, resume) = Program.Pauses[^1];
+        float held = recording.Rms(pause + TimingTolerance, resume - TimingTolerance);
+        Assert.True(held < silence, $"Paused music sounding at RMS {held}.");
+        float goingOn = recording.Rms(resume + TimingTolerance, Program.Clips[^1].Stop - TimingTolerance);
+        Assert.True(goingOn > audible, $"Resumed music at RMS {goingOn}.");
         var (_, _, lastStop) = Program.Clips[^1];
         float after = recording.Rms(lastStop + TimingTolerance, Program.ClipScriptSeconds - TimingTolerance);
         Assert.True(after < silence, $"Music still sounding at RMS {after} after its stop.");

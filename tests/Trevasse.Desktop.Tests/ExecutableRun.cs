@@ -5,6 +5,8 @@ namespace Trevasse.Desktop.Tests;
 /// <summary>The real executable started as a user would start it, with what it printed and how it ended.</summary>
 internal sealed class ExecutableRun : IDisposable
 {
+    private const string WarningPrefix = "warning: ";
+
     private readonly Process _process;
     private readonly Task<string> _output;
     private readonly Task<string> _errors;
@@ -24,6 +26,12 @@ internal sealed class ExecutableRun : IDisposable
 
     /// <summary>What the run printed on standard error, one entry per line.</summary>
     public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>The messages of the warning lines of the log, without their level.</summary>
+    public string[] Warnings => ErrorLines
+        .Where(line => line.StartsWith(WarningPrefix, StringComparison.Ordinal))
+        .Select(line => line[WarningPrefix.Length..].TrimEnd('\r'))
+        .ToArray();
 
     /// <summary>Starts the executable; <paramref name="environment"/> sets variables, a null value removes one.</summary>
     public static ExecutableRun Start(IEnumerable<string> arguments, params (string Name, string? Value)[] environment)

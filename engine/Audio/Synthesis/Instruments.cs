@@ -3,11 +3,11 @@ using System.Runtime.CompilerServices;
 namespace Trevasse.Engine;
 
 /// <summary>
-/// The synthesised instruments of the game's music and effects. Each adds one note to a buffer at a
+/// Synthesised instruments for music and sound effects. Each adds one note to a buffer at a
 /// time in seconds and a loudness, so a score is only a list of calls; a note played again is copied,
 /// not rendered again.
 /// </summary>
-internal static class Instruments
+public static class Instruments
 {
     /// <summary>A percussive decay is rendered for this many time constants; by then it is about −43 dB.</summary>
     private const float DecayTail = 5f;
@@ -121,7 +121,7 @@ internal static class Instruments
     public static void Kick(SynthesisBuffer buffer, float start, float amplitude) =>
         Thump(buffer, start, restHz: 50f, sweepHz: 80f, sweepTime: 0.03f, decay: 0.1f, amplitude);
 
-    /// <summary>A low sine whose pitch drops from rest + sweep to rest: kicks, landings, bodies in snow.</summary>
+    /// <summary>A low sine whose pitch drops from rest + sweep to rest: kicks, landings, heavy impacts.</summary>
     public static void Thump(SynthesisBuffer buffer, float start, float restHz, float sweepHz, float sweepTime, float decay, float amplitude) =>
         buffer.AddNote(new NoteKey(nameof(Thump), restHz, sweepHz, sweepTime, decay), start, amplitude, () =>
         {
@@ -139,7 +139,7 @@ internal static class Instruments
 
     /// <summary>
     /// Noise through a band that slides from <paramref name="fromHz"/> towards <paramref name="toHz"/> as it
-    /// fades: the swoosh of skis, the spray of snow.
+    /// fades: swooshes and sprays.
     /// </summary>
     public static void Swoosh(SynthesisBuffer buffer, float start, float attack, float decay, float fromHz, float toHz, float amplitude, uint seed) =>
         buffer.AddNote(new NoteKey(nameof(Swoosh), attack, decay, fromHz, toHz, seed), start, amplitude, () =>
@@ -156,7 +156,7 @@ internal static class Instruments
             });
         });
 
-    /// <summary>Crunching snow: sparse, short, bright grains thinning out over <paramref name="seconds"/>.</summary>
+    /// <summary>Crunching, crackling: sparse, short, bright grains thinning out over <paramref name="seconds"/>.</summary>
     public static void Crackle(SynthesisBuffer buffer, float start, float seconds, float grainsPerSecond, float amplitude, uint seed) =>
         buffer.AddNote(new NoteKey(nameof(Crackle), seconds, grainsPerSecond, Seed: seed), start, amplitude, () =>
         {

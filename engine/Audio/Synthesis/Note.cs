@@ -1,7 +1,7 @@
 namespace Trevasse.Engine;
 
 /// <summary>One note of a score: when (in beats from the loop's start), how long, which key and how hard.</summary>
-internal readonly record struct Note(float Beat, float Beats, int Key, float Velocity = 1f)
+public readonly record struct Note(float Beat, float Beats, int Key, float Velocity = 1f)
 {
     private const int ConcertA = 69;
     private const float ConcertAHz = 440f;

@@ -4,7 +4,7 @@ namespace Trevasse.Engine;
 /// Mono samples being mixed. A wrapping buffer folds whatever runs past its end back onto its start, so
 /// the tails of the last notes of a music loop ring into its first bar and the loop joins without a seam.
 /// </summary>
-internal sealed class SynthesisBuffer
+public sealed class SynthesisBuffer
 {
     private readonly bool _wraps;
 
@@ -14,9 +14,12 @@ internal sealed class SynthesisBuffer
     public SynthesisBuffer(int sampleRate, float seconds, bool wraps)
     {
         SampleRate = sampleRate;
-        Samples = new float[(int)MathF.Round(seconds * sampleRate)];
+        Samples = new float[SampleCountOf(seconds, sampleRate)];
         _wraps = wraps;
     }
+
+    /// <summary>How many samples a buffer of <paramref name="seconds"/> holds: a clip's length before it is rendered.</summary>
+    public static int SampleCountOf(float seconds, int sampleRate) => (int)MathF.Round(seconds * sampleRate);
 
     public int SampleRate { get; }
 
@@ -77,21 +80,52 @@ internal sealed class SynthesisBuffer
     }
 
     /// <summary>Scales the mix so its loudest sample reaches <paramref name="peak"/> and wraps it as a clip.</summary>
-    public AudioClip ToClip(string name, float peak)
+    public AudioClip ToClip(string name, float peak) => new(name, SampleRate, Normalised(peak));
+
+    /// <summary>Scales the mix so its loudest sample reaches <paramref name="peak"/>; returns the samples.</summary>
+    public float[] Normalised(float peak) => Scaled(Loudest() > 0f ? peak / Loudest() : 1f);
+
+    /// <summary>
+    /// Scales the mix to a root-mean-square level, so that pieces of different character sound equally
+    /// loud, unless that would push its loudest sample past <paramref name="peakCeiling"/>; returns the samples.
+    /// </summary>
+    public float[] NormalisedLoudness(float rms, float peakCeiling)
+    {
+        float loudest = Loudest();
+        if (loudest == 0f)
+        {
+            return Samples;
+        }
+        return Scaled(MathF.Min(rms / Rms(), peakCeiling / loudest));
+    }
+
+    /// <summary>The root-mean-square level of the mix.</summary>
+    public float Rms()
+    {
+        double sum = 0d;
+        foreach (float sample in Samples)
+        {
+            sum += sample * sample;
+        }
+        return Samples.Length == 0 ? 0f : (float)Math.Sqrt(sum / Samples.Length);
+    }
+
+    private float Loudest()
     {
         float loudest = 0f;
         foreach (float sample in Samples)
         {
             loudest = MathF.Max(loudest, MathF.Abs(sample));
         }
-        if (loudest > 0f)
+        return loudest;
+    }
+
+    private float[] Scaled(float gain)
+    {
+        for (int i = 0; i < Samples.Length; i++)
         {
-            float gain = peak / loudest;
-            for (int i = 0; i < Samples.Length; i++)
-            {
-                Samples[i] *= gain;
-            }
+            Samples[i] *= gain;
         }
-        return new AudioClip(name, SampleRate, Samples);
+        return Samples;
     }
 }

@@ -7,7 +7,7 @@ namespace Trevasse.Audio.Probe;
 
 /// <summary>
 /// Runs the game loop in real time with the desktop audio and a script of plays and stops:
-/// "tone" plays a test tone at pitch factors 1, 2, 4 and 0.25; "clips" plays the game's six clips.
+/// "tone" plays a test tone at pitch factors 1, 2, 4 and 0.25; "clips" plays the game's clips, pausing and resuming the last.
 /// A second argument cuts the script short after that many seconds.
 /// </summary>
 public static class Program
@@ -26,13 +26,19 @@ public static class Program
     /// </summary>
     public static readonly (string Clip, float Start, float Stop)[] Clips =
     {
-        (ClipSynthesizer.SkiImpact, 0f, float.PositiveInfinity),
-        (ClipSynthesizer.BodyImpact, 1.0f, float.PositiveInfinity),
-        (ClipSynthesizer.LeveCompleteSnowBankImpact, 1.7f, float.PositiveInfinity),
-        (ClipSynthesizer.LevelCompleteSoundEffect, 3.5f, float.PositiveInfinity),
-        (ClipSynthesizer.LevelCompleteMusic, 5.7f, 7.2f),
-        (ClipSynthesizer.GamePlayMusic, 7.5f, 9.0f),
+        (GameClips.SkiImpact, 0f, float.PositiveInfinity),
+        (GameClips.BodyImpact, 1.0f, float.PositiveInfinity),
+        (GameClips.LeveCompleteSnowBankImpact, 1.7f, float.PositiveInfinity),
+        (GameClips.LevelCompleteSoundEffect, 3.5f, float.PositiveInfinity),
+        (GameClips.LevelCompleteMusic, 5.7f, 7.2f),
+        (GameClips.GamePlayMusic, 7.5f, 9.0f),
     };
+
+    /// <summary>
+    /// Which clip is paused when, and when it goes on again. The victory music's pause comes before the steady
+    /// frames, as the first pause of a run always does, so those frames show what pausing costs once warm.
+    /// </summary>
+    public static readonly (int Clip, float Pause, float Resume)[] Pauses = { (4, 6.1f, 6.3f), (5, 8.0f, 8.4f) };
 
     public const float ClipScriptSeconds = 9.5f;
 
@@ -81,7 +87,7 @@ public static class Program
 
     private static Action<double> ToneScript(Scene scene)
     {
-        var tone = new AudioClip("Tone", ClipSynthesizer.SampleRate, MakeTone());
+        var tone = new AudioClip("Tone", GameClips.SampleRate, MakeTone());
         var sources = new AudioSource[Tones.Length];
         for (int i = 0; i < Tones.Length; i++)
         {
@@ -102,7 +108,7 @@ public static class Program
 
     private static Action<double> ClipScript(Scene scene)
     {
-        ClipSynthesizer.RegisterGameClips();
+        GameClips.Register();
         var sources = new AudioSource[Clips.Length];
         for (int i = 0; i < Clips.Length; i++)
         {
@@ -111,8 +117,24 @@ public static class Program
             sources[i].Loop = float.IsFinite(Clips[i].Stop);
         }
         var started = new bool[Clips.Length];
+        var paused = new bool[Pauses.Length];
+        var resumed = new bool[Pauses.Length];
         return now =>
         {
+            for (int i = 0; i < Pauses.Length; i++)
+            {
+                var (clip, pause, resume) = Pauses[i];
+                if (!paused[i] && now >= pause)
+                {
+                    paused[i] = true;
+                    sources[clip].Pause();
+                }
+                if (!resumed[i] && now >= resume)
+                {
+                    resumed[i] = true;
+                    sources[clip].UnPause();
+                }
+            }
             for (int i = 0; i < Clips.Length; i++)
             {
                 if (!started[i] && now >= Clips[i].Start)
@@ -133,13 +155,13 @@ public static class Program
     {
         const float amplitude = 0.5f;
         const float fadeSeconds = 0.005f;
-        int count = (int)(ToneSeconds * ClipSynthesizer.SampleRate);
-        int fade = (int)(fadeSeconds * ClipSynthesizer.SampleRate);
+        int count = (int)(ToneSeconds * GameClips.SampleRate);
+        int fade = (int)(fadeSeconds * GameClips.SampleRate);
         var samples = new float[count];
         for (int i = 0; i < count; i++)
         {
             float edge = MathF.Min(1f, MathF.Min(i, count - 1 - i) / (float)fade);
-            samples[i] = amplitude * edge * MathF.Sin(2f * MathF.PI * ToneHz * i / ClipSynthesizer.SampleRate);
+            samples[i] = amplitude * edge * MathF.Sin(2f * MathF.PI * ToneHz * i / GameClips.SampleRate);
         }
         return samples;
     }

@@ -154,4 +154,66 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Single(_log.Messages(LogLevel.Warning));
         Assert.Single(EventLines());
     }
+
+    [Fact]
+    public void Two_copies_appending_at_once_leave_every_line_whole()
+    {
+        const int LinesPerCopy = 300;
+        string path = _folder.File(Analytics.EventFileName);
+        var copies = new[] { new AnalyticsFileWriter(path), new AnalyticsFileWriter(path) };
+        for (int line = 0; line < LinesPerCopy; line++)
+        {
+            for (int copy = 0; copy < copies.Length; copy++)
+            {
+                copies[copy].Enqueue(new AnalyticsEvent(DateTime.UtcNow, "copy" + copy, "GreenZone",
+                    new[] { KeyValuePair.Create("Padding", new string((char)('a' + copy), 2000 + line)) }).ToJsonLine());
+            }
+        }
+        foreach (var copy in copies)
+        {
+            Assert.True(copy.Complete(TimeSpan.FromSeconds(30)));
+            Assert.Null(copy.TakeFailure());
+        }
+
+        string[] lines = EventLines();
+        Assert.Equal(copies.Length * LinesPerCopy, lines.Length);
+        foreach (string line in lines)
+        {
+            using var parsed = JsonDocument.Parse(line);
+            string session = parsed.RootElement.GetProperty("session").GetString()!;
+            char letter = (char)('a' + (session[^1] - '0'));
+            Assert.All(parsed.RootElement.GetProperty("values").GetProperty("Padding").GetString()!, c => Assert.Equal(letter, c));
+        }
+    }
+
+    [Fact]
+    public void A_full_disk_is_warned_about_once_and_stopping_still_ends_cleanly()
+    {
+        var full = new AnalyticsFileWriter("/dev/full");
+        full.Enqueue("{\"name\":\"RedZone\"}");
+        full.Enqueue("{\"name\":\"OrangeZone\"}");
+
+        Assert.True(full.Complete(TimeSpan.FromSeconds(10)));
+
+        Assert.Contains("No space left", full.TakeFailure());
+        Assert.Null(full.TakeFailure());
+    }
+
+    [Fact]
+    public void The_event_file_is_never_appended_to_through_a_link()
+    {
+        using var outside = new TemporaryFolder();
+        string target = outside.File("precious.txt");
+        File.WriteAllText(target, "precious\n");
+        File.CreateSymbolicLink(_folder.File(Analytics.EventFileName), target);
+
+        Analytics.Start(_folder.Path, endpoint: null);
+        Analytics.CustomEvent("HardCrash");
+        Analytics.CustomEvent("RedZone");
+        Analytics.Stop();
+
+        Assert.Equal("precious\n", File.ReadAllText(target));
+        Assert.Contains("is a link", Assert.Single(_log.Messages(LogLevel.Warning)));
+        Assert.Equal(2, Analytics.SessionEvents.Count);
+    }
 }

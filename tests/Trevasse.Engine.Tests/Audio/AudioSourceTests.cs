@@ -130,6 +130,65 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void APausedSourceHoldsItsPlaceAndGoesOnFromThereAsTheSamePlayback()
+    {
+        var source = CreateSource();
+        source.Play();
+        _engine.Frames(30);
+        int generation = source.PlaybackGeneration;
+
+        source.Pause();
+        float held = source.PlaybackPosition;
+        _engine.Frames(120);
+
+        Assert.True(source.IsPaused);
+        Assert.False(source.IsPlaying || source.IsAudible);
+        Assert.Equal(held, source.PlaybackPosition);
+        source.UnPause();
+        Assert.True(source.IsAudible);
+        Assert.Equal(generation, source.PlaybackGeneration);
+        Assert.Equal(held, source.PlaybackPosition, 0.001f);
+        // Half a second was left of the one-second clip.
+        Assert.InRange(FramesWhilePlaying(source), 29, 31);
+    }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("stop")]
+    public void PlayingOrStoppingAPausedSourceLeavesNothingToResume(string action)
+    {
+        var source = CreateSource();
+        source.Play();
+        _engine.Frames(30);
+        source.Pause();
+
+        if (action == "play")
+        {
+            source.Play();
+            Assert.Equal(0f, source.PlaybackPosition);
+        }
+        else
+        {
+            source.Stop();
+            source.UnPause();
+            Assert.False(source.IsPlaying);
+        }
+        Assert.False(source.IsPaused);
+    }
+
+    [Fact]
+    public void PausingADelayedStartDropsIt()
+    {
+        var source = CreateSource();
+        source.PlayDelayed(1f);
+
+        source.Pause();
+        _engine.Frames(120);
+
+        Assert.False(source.IsPlaying || source.IsPaused);
+    }
+
+    [Fact]
     public void DeactivatingTheObjectStopsTheSource()
     {
         var source = CreateSource();

@@ -104,4 +104,67 @@ public sealed class SynthesisTests
 
         Assert.Equal(new[] { low, high }, clip.ToPcm16Bytes());
     }
+
+    [Fact]
+    public void ADefinedClipKnowsItsLengthAtOnceAndRendersOnceOnFirstUse()
+    {
+        int renders = 0;
+        var clip = new AudioClip("Lazy", 100, 250, () =>
+        {
+            Interlocked.Increment(ref renders);
+            return new float[250];
+        });
+
+        Assert.Equal(2.5f, clip.Length);
+        Assert.False(clip.IsRendered);
+        Parallel.For(0, 8, _ => Assert.Equal(250, clip.Samples.Length));
+        Assert.True(clip.IsRendered);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
+    public void AClipRenderedToTheWrongLengthIsAFaultNamingIt()
+    {
+        var clip = new AudioClip("Short", 100, 250, () => new float[249]);
+
+        var fault = Assert.Throws<InvalidOperationException>(() => clip.Samples.Length);
+        Assert.Contains("Short", fault.Message);
+    }
+
+    [Fact]
+    public void LoudnessIsMatchedByAverageLevelUnlessThePeakWouldPassItsCeiling()
+    {
+        var steady = new SynthesisBuffer(4, 1f, wraps: false);
+        for (int i = 0; i < 4; i++)
+        {
+            steady.Add(i, i % 2 == 0 ? 0.1f : -0.1f);
+        }
+        var spiky = new SynthesisBuffer(4, 1f, wraps: false);
+        spiky.Add(0, 1f);
+
+        Assert.Equal(0.3f, steady.NormalisedLoudness(0.3f, 0.9f)[0], 0.0001f);
+        // A single spike would need 0.6 × 2 = 1.2 to reach an average of 0.6: the ceiling holds it at 0.9.
+        Assert.Equal(0.9f, spiky.NormalisedLoudness(0.6f, 0.9f)[0], 0.0001f);
+    }
+
+    [Fact]
+    public void ANoiseBedLoopsWithoutASeamAndSwellsWithinItsDepth()
+    {
+        const int rate = 8000;
+        var buffer = new SynthesisBuffer(rate, 2f, wraps: true);
+
+        NoiseBed.Add(buffer, centreHz: 800f, resonance: 0.7f, swellCycles: 2, swellDepth: 0.5f, sweep: 0.2f, amplitude: 1f, seed: 5);
+
+        var samples = buffer.Samples;
+        Assert.True(SampleMeasures.JoinsWithoutAClick(samples));
+        // Quarter-second windows: the swell moves the level, but never to silence.
+        const int window = rate / 4;
+        var levels = new List<float>();
+        for (int start = 0; start + window <= samples.Length; start += window)
+        {
+            levels.Add(SampleMeasures.Rms(samples.AsSpan(start, window)));
+        }
+        Assert.True(levels.Min() > 0.2f * levels.Max(), $"Levels {string.Join(", ", levels)}.");
+        Assert.True(levels.Max() > 1.3f * levels.Min(), "No swell.");
+    }
 }

@@ -64,6 +64,79 @@ public sealed class HttpGetRequestTests
         Assert.Contains("within 0.3 s", request.Error);
     }
 
+    [Fact]
+    public void A_server_that_sends_its_headers_and_then_stalls_the_body_times_out()
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.StalledBody("<InterstitialAdConfig></InterstitialAdConfig>", sentBytes: 10));
+
+        var request = Fetch(server.Address, ShortTimeout);
+
+        Assert.True(request.IsError);
+        Assert.Contains("within 0.3 s", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("file://etc/passwd")]
+    [InlineData("ftp://127.0.0.1/config.xml")]
+    [InlineData("gopher://127.0.0.1:70/")]
+    [InlineData("data:text/xml,<InterstitialAdConfig/>")]
+    public void A_redirect_off_http_is_an_error_and_its_target_is_never_fetched(string target)
+    {
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Redirect(target));
+
+        var request = Fetch(server.Address);
+
+        Assert.True(request.IsError);
+        Assert.Equal(302, request.StatusCode);
+        Assert.Contains("leaves http and https", request.Error);
+        Assert.Single(server.RequestedPaths);
+    }
+
+    [Theory]
+    [InlineData("http://a.test/x/doc.xml", "/moved.xml", "http://a.test/moved.xml")]
+    [InlineData("http://a.test/x/doc.xml", "other.xml", "http://a.test/x/other.xml")]
+    [InlineData("http://a.test/doc.xml", "https://b.test/doc.xml", "https://b.test/doc.xml")]
+    [InlineData("https://a.test/doc.xml", "https://b.test/doc.xml", "https://b.test/doc.xml")]
+    [InlineData("https://a.test/doc.xml", "//b.test/doc.xml", "https://b.test/doc.xml")]
+    [InlineData("https://a.test/doc.xml", "http://b.test/doc.xml", null)]
+    [InlineData("https://a.test/doc.xml", "file:///etc/passwd", null)]
+    [InlineData("http://a.test/doc.xml", "javascript:alert(1)", null)]
+    public void A_redirect_is_followed_only_on_http_or_https_and_never_from_https_down_to_http(string from, string target, string? expected)
+    {
+        bool followed = HttpGetRequest.TryFollow(new Uri(from), new Uri(target, UriKind.RelativeOrAbsolute), out Uri next, out string problem);
+
+        Assert.Equal(expected is not null, followed);
+        if (expected is null)
+        {
+            Assert.Contains(target, problem);
+        }
+        else
+        {
+            Assert.Equal(expected, next.AbsoluteUri);
+        }
+    }
+
+    [Fact]
+    public void Redirects_within_http_are_followed_a_few_times_but_a_loop_is_an_error()
+    {
+        using var server = new LoopbackHttpServer(path => path switch
+        {
+            "/start" => LoopbackHttpServer.Redirect("/moved", 301),
+            "/moved" => LoopbackHttpServer.Ok("<doc/>"),
+            _ => LoopbackHttpServer.Redirect(path + "x", 307),
+        });
+
+        var followed = Fetch(new Uri(server.Address, "/start"));
+        var looping = Fetch(new Uri(server.Address, "/loop"));
+
+        Assert.Equal("<doc/>", followed.Text);
+        Assert.True(looping.IsError);
+        Assert.Contains("redirects", looping.Error);
+        Assert.Equal(new[] { "/start", "/moved", "/loop", "/loopx", "/loopxx", "/loopxxx" }, server.RequestedPaths);
+    }
+
     [Theory]
     [InlineData(HttpGetRequest.DefaultMaxBodyBytes, true, false)]
     [InlineData(HttpGetRequest.DefaultMaxBodyBytes, false, false)]

@@ -7,7 +7,8 @@ namespace Trevasse.Engine.Tests;
 
 /// <summary>
 /// A bare HTTP/1.1 server on 127.0.0.1 that answers each request as the test tells it: a status and
-/// body, an endless silence, or a body far larger than any client should take. It lives only as long as
+/// body, a redirect, an endless silence before the headers or in the middle of the body, or a body far
+/// larger than any client should take. It lives only as long as
 /// the test and closes every connection when disposed.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
@@ -41,6 +42,14 @@ public sealed class LoopbackHttpServer : IDisposable
 
     /// <summary>Accepts the request and never answers.</summary>
     public static Reply Silence() => new(0, "", Array.Empty<byte>(), "", AnnounceLength: false, Silent: true);
+
+    /// <summary>A redirect to <paramref name="location"/>, sent as it is.</summary>
+    public static Reply Redirect(string location, int code = 302) =>
+        new(code, "Found", Array.Empty<byte>(), "text/plain", AnnounceLength: true, Silent: false) { Location = location };
+
+    /// <summary>Announces the whole document and sends its headers, then only the first <paramref name="sentBytes"/> and nothing more.</summary>
+    public static Reply StalledBody(string body, int sentBytes) =>
+        Ok(body) with { StallAfterBytes = sentBytes };
 
     /// <summary>A body of <paramref name="bytes"/> letters, with or without a Content-Length header.</summary>
     public static Reply Large(int bytes, bool announceLength)
@@ -95,12 +104,23 @@ public sealed class LoopbackHttpServer : IDisposable
                     .Append("HTTP/1.1 ").Append(reply.Code).Append(' ').Append(reply.Reason).Append("\r\n")
                     .Append("Content-Type: ").Append(reply.ContentType).Append("\r\n")
                     .Append("Connection: close\r\n");
+                if (reply.Location is not null)
+                {
+                    head.Append("Location: ").Append(reply.Location).Append("\r\n");
+                }
                 if (reply.AnnounceLength)
                 {
                     head.Append("Content-Length: ").Append(reply.Body.Length).Append("\r\n");
                 }
                 head.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), _stop.Token);
+                if (reply.StallAfterBytes is int sent)
+                {
+                    await stream.WriteAsync(reply.Body.AsMemory(0, sent), _stop.Token);
+                    await stream.FlushAsync(_stop.Token);
+                    await Task.Delay(Timeout.Infinite, _stop.Token);
+                    return;
+                }
                 await stream.WriteAsync(reply.Body, _stop.Token);
             }
             catch (Exception fault) when (fault is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
@@ -131,5 +151,11 @@ public sealed class LoopbackHttpServer : IDisposable
         return requestLine.Length > 1 ? requestLine[1] : "";
     }
 
-    public sealed record Reply(int Code, string Reason, byte[] Body, string ContentType, bool AnnounceLength, bool Silent);
+    public sealed record Reply(int Code, string Reason, byte[] Body, string ContentType, bool AnnounceLength, bool Silent)
+    {
+        public string? Location { get; init; }
+
+        /// <summary>When set, only this many bytes of the body are sent, and then nothing until the test ends.</summary>
+        public int? StallAfterBytes { get; init; }
+    }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Trevasse.Engine.Tests;
 
 public sealed class SettingsStoreCrashTests : IDisposable
@@ -41,18 +39,7 @@ public sealed class SettingsStoreCrashTests : IDisposable
 
     private void RunSaveLoopAndKill(int millisecondsBeforeKill)
     {
-        string assembly = typeof(SettingsStoreCrashTests).Assembly.Location;
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(assembly);
-        start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
-        start.Environment[SaveLoopRecord.FolderVariable] = _folder.Path;
-
-        using var child = Process.Start(start)!;
+        using var child = ChildProcess.Start(new Dictionary<string, string> { [SaveLoopRecord.FolderVariable] = _folder.Path });
         var errors = child.StandardError.ReadToEndAsync();
         var firstLine = child.StandardOutput.ReadLineAsync();
         bool started = firstLine.Wait(StartTimeout) && firstLine.Result == SaveLoopRecord.SavingLine;
@@ -63,16 +50,5 @@ public sealed class SettingsStoreCrashTests : IDisposable
         child.Kill(entireProcessTree: true);
         child.WaitForExit();
         Assert.True(started, "the save loop did not start: " + errors.Result);
-    }
-
-    /// <summary>The dotnet executable running these tests, so the child uses the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        string? current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
-        {
-            return current;
-        }
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
     }
 }

@@ -45,7 +45,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.DeleteKey("A");
         store.Save();
         Assert.Equal(3, store.WriteCount);
-        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
 
         byte[] before = File.ReadAllBytes(StoreFile);
         var reopened = SettingsStore.Open(_folder.Path);
@@ -68,7 +68,7 @@ public sealed class SettingsStoreTests : IDisposable
             { "random bytes", random },
             { "empty", Array.Empty<byte>() },
             { "not an object", System.Text.Encoding.UTF8.GetBytes("[\"GameData\"]") },
-            { "not a string value", System.Text.Encoding.UTF8.GetBytes("{\"GameData\": 3}") },
+            { "a byte-order mark before garbage", new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{' } },
         };
     }
 
@@ -102,37 +102,96 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_temporary_file_left_by_an_interrupted_save_does_not_hide_the_last_good_file()
+    public void Temporary_files_left_by_killed_saves_are_swept_but_a_fresh_one_of_another_copy_stays()
     {
         SettingsStore.Open(_folder.Path).SetString("GameData", "kept");
-        File.WriteAllText(StoreFile + ".tmp", "{\"GameData\": \"half writ");
+        string stale = StoreFile + ".0123456789abcdef.tmp";
+        string fresh = StoreFile + ".fedcba9876543210.tmp";
+        File.WriteAllText(stale, "{\"GameData\": \"half writ");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow - TimeSpan.FromHours(2));
+        File.WriteAllText(fresh, "{\"GameData\": \"being writ");
 
         var store = SettingsStore.Open(_folder.Path);
         Assert.Equal("kept", store.GetString("GameData"));
         store.SetString("GameData", "next");
 
         Assert.Equal("next", SettingsStore.Open(_folder.Path).GetString("GameData"));
-        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
         Assert.Empty(_log.Lines);
     }
 
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".lock")]
+    public void A_link_planted_beside_the_file_never_has_its_target_written(string suffix)
+    {
+        using var outside = new TemporaryFolder();
+        string target = outside.File("precious.txt");
+        File.WriteAllText(target, "precious");
+        File.CreateSymbolicLink(StoreFile + suffix, target);
+
+        var store = SettingsStore.Open(_folder.Path);
+        store.SetString("GameData", "saved");
+
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Equal("saved", SettingsStore.Open(_folder.Path).GetString("GameData"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+    }
+
+    public static TheoryData<string, string[], string?> PartlyReadableFiles() => new()
+    {
+        { "\uFEFF{\"GameData\": \"<GameData />\", \"Other\": \"x\"}", new[] { "GameData", "Other" }, null },
+        { "{\"GameData\": \"<GameData />\", \"AnalyticsEndpoint\": 123}", new[] { "GameData" }, "AnalyticsEndpoint" },
+        { "\uFEFF{\"Other\": {\"a\": 1}, \"GameData\": \"<GameData />\"}", new[] { "GameData" }, "Other" },
+        { "{\"A\": null, \"GameData\": \"<GameData />\", \"B\": true, \"C\": [\"x\"]}", new[] { "GameData" }, "A\", \"B\", \"C" },
+        { "{\"GameData\": \"<GameData />\", \"Other\": \"x\", \"Other\": 5}", new[] { "GameData" }, "Other" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyReadableFiles))]
+    public void A_file_with_a_mark_or_a_value_that_is_not_text_keeps_every_other_setting(string text, string[] keys, string? dropped)
+    {
+        byte[] contents = System.Text.Encoding.UTF8.GetBytes(text);
+        File.WriteAllBytes(StoreFile, contents);
+
+        var store = SettingsStore.Open(_folder.Path);
+        store.SetString("Written", "later");
+        store.SetString("Written", "again");
+
+        Assert.Equal(keys.Append("Written").Order(), SettingsStore.Open(_folder.Path).Keys.Order());
+        Assert.Equal("<GameData />", store.GetString("GameData"));
+        var kept = Directory.GetFiles(_folder.Path, SettingsStore.FileName + SettingsStore.UnreadableMarker + "*");
+        if (dropped is null)
+        {
+            Assert.Empty(_log.Lines);
+            Assert.Empty(kept);
+            return;
+        }
+        string warning = Assert.Single(_log.Messages(LogLevel.Warning));
+        Assert.Contains("\"" + dropped + "\"", warning);
+        Assert.Contains(Assert.Single(kept), warning);
+        Assert.Equal(contents, File.ReadAllBytes(kept[0]));
+    }
+
     [Fact]
-    public void A_failed_save_keeps_the_value_in_memory_and_the_next_change_writes_it()
+    public void A_failed_save_warns_once_removes_its_temporary_file_and_the_next_change_writes_everything()
     {
         var store = SettingsStore.Open(_folder.Path);
         store.SetString("A", "old");
-        Directory.CreateDirectory(StoreFile + ".tmp"); // the temporary file cannot be created
+        File.Delete(StoreFile);
+        Directory.CreateDirectory(StoreFile); // nothing can be renamed over a folder
 
         store.SetString("A", "new");
+        store.SetString("B", "b");
         Assert.Single(_log.Messages(LogLevel.Warning));
         Assert.Equal("new", store.GetString("A"));
-        Assert.Equal("old", SettingsStore.Open(_folder.Path).GetString("A"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
 
-        Directory.Delete(StoreFile + ".tmp");
-        store.SetString("B", "b");
+        Directory.Delete(StoreFile);
+        store.SetString("C", "c");
         var reopened = SettingsStore.Open(_folder.Path);
-        Assert.Equal("new", reopened.GetString("A"));
-        Assert.Equal("b", reopened.GetString("B"));
+        Assert.Equal(("new", "b", "c"), (reopened.GetString("A"), reopened.GetString("B"), reopened.GetString("C")));
     }
 
     [Fact]

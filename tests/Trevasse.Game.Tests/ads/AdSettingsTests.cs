@@ -122,4 +122,17 @@ public sealed class AdSettingsTests : IDisposable
         Assert.Contains(warnings, m => m.Contains("\"GameId\"", StringComparison.Ordinal) && m.Contains("not a string", StringComparison.Ordinal));
         Assert.Contains(warnings, m => m.Contains("\"Gameid\"", StringComparison.Ordinal) && m.Contains("unknown", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_is_read_like_any_other()
+    {
+        File.WriteAllText(Path.Combine(_folder, AdSettings.FileName), """{ "GameId": "1234567", "ConfigServer": "https://ok.example.org" }""",
+            new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var settings = Load();
+
+        Assert.Equal("1234567", settings.GameId);
+        Assert.Equal("https://ok.example.org/", settings.ConfigServer!.AbsoluteUri);
+        Assert.Empty(_log.Lines);
+    }
 }

@@ -68,8 +68,33 @@ public sealed class ConfigDownloadTests
         Assert.Contains("Max number of ads (0) already shown this session.", session.Info);
     }
 
+    [Theory]
+    [InlineData(3, 6, 500, 3, 6, 500, null)]
+    [InlineData(1790, 0, 500, 10, 1, 500, "TotalAdsAllowedPerSession 1790 -> 10, LevelLoadsPerShownAd 0 -> 1")]
+    [InlineData(-1, -2147483648, -3, 0, 1, 0, "TotalAdsAllowedPerSession -1 -> 0, LevelLoadsPerShownAd -2147483648 -> 1, ScoreRequiredToActivateAds -3 -> 0")]
+    [InlineData(2, 2147483647, 2147483647, 2, 100, 1000000, "LevelLoadsPerShownAd 2147483647 -> 100, ScoreRequiredToActivateAds 2147483647 -> 1000000")]
+    public void Values_out_of_range_are_clamped_in_one_logged_line(int total, int perAd, int score, int keptTotal, int keptPerAd, int keptScore, string? clamped)
+    {
+        using var session = new AdSession();
+
+        session.UseLimits(total, perAd, score);
+
+        AssertLimits(keptTotal, keptPerAd, keptScore);
+        var warnings = session.Memory.Messages(LogLevel.Warning).ToArray();
+        if (clamped is null)
+        {
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.Equal("The ad config asks for values out of range; they are clamped: " + clamped + ".", Assert.Single(warnings));
+        }
+    }
+
     public static TheoryData<string, Func<LoopbackHttpServer.Reply>> RequestErrors => new()
     {
+        { "leaves http and https", () => LoopbackHttpServer.Redirect("file:///etc/passwd") },
+        { "within 0.3 s", () => LoopbackHttpServer.StalledBody(GoodDocument, sentBytes: 40) },
         { "HTTP 404", () => LoopbackHttpServer.Status(404, "Not Found") },
         { "within 0.3 s", LoopbackHttpServer.Silence },
         { "larger than 65536 bytes", () => LoopbackHttpServer.Large(10 * 1024 * 1024, announceLength: false) },
@@ -112,7 +137,7 @@ public sealed class ConfigDownloadTests
         Assert.Null(InterstitialAdManager.Instance.InterstitialAdConfig);
         Assert.Empty(server.RequestedPaths);
         Assert.DoesNotContain("Try getting data", session.Info);
-        Assert.Contains(session.Memory.Messages(LogLevel.Warning), m => m.StartsWith("Advertising is off", StringComparison.Ordinal));
+        Assert.StartsWith("Advertising is off", Assert.Single(session.Memory.Messages(LogLevel.Warning)), StringComparison.Ordinal);
     }
 
     [Theory]

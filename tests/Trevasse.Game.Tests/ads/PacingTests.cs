@@ -118,16 +118,21 @@ public sealed class PacingTests
         Assert.Equal(Presses, _owner.PlainResets);
     }
 
-    [Fact]
-    public void With_no_pause_between_advertisements_every_counted_reset_grants_one_until_the_limit()
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(1_000_000, -50)]
+    public void A_configuration_without_a_pause_still_leaves_one_run_between_advertisements_and_a_bounded_total(int total, int perAd)
     {
-        _session.UseLimits(total: 3, perAd: 0, score: 500);
+        _session.UseLimits(total, perAd, score: 500);
 
-        // The first press grants one, and so does each decision right after an advertisement closed.
-        Assert.Equal(new[] { 1 }, PressReset(Presses));
+        // After each advertisement the decision that follows counts as the played run; the next press grants the next.
+        var withAd = PressReset(Presses);
 
-        Assert.Equal(3, _owner.AdWaitsEntered);
-        Assert.Equal(3, InterstitialAdManager.Instance.AdsShownThisSession);
+        int granted = Math.Min(total, AdConfigBounds.MaxTotalAdsAllowedPerSession);
+        Assert.Equal(Enumerable.Range(2, granted), withAd);
+        Assert.Equal(granted, InterstitialAdManager.Instance.AdsShownThisSession);
+        // Every press without an advertisement resets at once, and so does every decision after one closed.
+        Assert.Equal(Presses, _owner.PlainResets);
     }
 
     [Fact]

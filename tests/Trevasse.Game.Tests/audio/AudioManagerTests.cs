@@ -139,6 +139,53 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1f, _audio.GamePlayMusic.Volume);
     }
 
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("faded out")]
+    public void Stopped_game_play_music_fades_back_in_from_where_it_was(string how)
+    {
+        _audio.PlayGamePlayMusic();
+        Seconds(8f);
+        if (how == "stopped")
+        {
+            _audio.StopGamePlayMusic();
+        }
+        else
+        {
+            for (int frame = 0; frame < 60 * 12 && _audio.GamePlayMusic.IsPlaying; frame++)
+            {
+                _audio.FadeOutGamePlayMusic();
+                _loop.RunFrame(1.0 / 60);
+            }
+        }
+        Assert.False(_audio.GamePlayMusic.IsPlaying);
+        float held = _audio.GamePlayMusic.PlaybackPosition;
+        Assert.True(held > 7f);
+        Seconds(3f);
+
+        _audio.PlayGamePlayMusic();
+
+        Assert.True(_audio.GamePlayMusic.IsAudible);
+        Assert.Equal(held, _audio.GamePlayMusic.PlaybackPosition, 0.05f);
+        Assert.Equal(0f, _audio.GamePlayMusic.Volume);
+        Seconds(6f);
+        Assert.Equal(1f, _audio.GamePlayMusic.Volume);
+    }
+
+    [Fact]
+    public void The_victory_music_starts_from_its_beginning_every_time()
+    {
+        _audio.PlayLevelCompleteMusic();
+        Seconds(4f);
+        _audio.StopLevelCompleteMusic();
+        Assert.False(_audio.LevelCompleteMusic.IsPlaying);
+
+        _audio.PlayLevelCompleteMusic();
+
+        Assert.True(_audio.LevelCompleteMusic.IsAudible);
+        Assert.Equal(0f, _audio.LevelCompleteMusic.PlaybackPosition);
+    }
+
     [Fact]
     public void Delayed_music_starts_after_its_delay()
     {

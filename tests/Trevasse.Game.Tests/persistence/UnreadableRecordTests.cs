@@ -115,6 +115,84 @@ public sealed class UnreadableRecordTests : IDisposable
         AssertCleanRestart();
     }
 
+    public static TheoryData<string, string> ValuesThatCannotBeScores() => new()
+    {
+        { "BestScore", "NaN" },
+        { "BestScore", "INF" },
+        { "BestScore", "-INF" },
+        { "BestScore", "-493.05" },
+        { "BestScore", "1e39" },
+        { "FrontFlipBestScore", "NaN" },
+        { "TotalFlipsBestScore", "INF" },
+        { "CompletionCount", "-3" },
+        { "NumberOfAttempts", "-2147483648" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesThatCannotBeScores))]
+    public void A_value_that_cannot_be_a_score_is_kept_aside_and_only_that_field_starts_again(string field, string value)
+    {
+        var fields = new Dictionary<string, string>
+        {
+            ["Index"] = "0", ["FrontFlipBestScore"] = "3", ["BackFlipBestScore"] = "1", ["TotalFlipsBestScore"] = "4",
+            ["BestScore"] = "6183.97", ["IsComplete"] = "true", ["CompletionCount"] = "2", ["NumberOfAttempts"] = "0",
+        };
+        var expected = fields.ToDictionary(pair => pair.Key, pair => pair.Value);
+        fields[field] = value;
+        expected[field] = "0";
+        string text = Document("<Level>" + string.Concat(fields.Select(pair => $"<{pair.Key}>{pair.Value}</{pair.Key}>")) + "</Level>",
+            "<IsMusicDisabled>true</IsMusicDisabled>");
+        _bench.StoreDocument(text);
+
+        _bench.Start();
+
+        string warning = Assert.Single(_bench.LogSink.Messages(LogLevel.Warning));
+        Assert.Contains(field + " of level 0 was ", warning);
+        Assert.Contains(KeptKey, warning);
+        Assert.Equal(text, _bench.Store.GetString(KeptKey));
+        string stored = _bench.Store.GetString(PersistenceBench.Key);
+        Assert.DoesNotContain("NaN", stored);
+        Assert.DoesNotContain("INF", stored);
+        Assert.DoesNotContain(">-", stored);
+        Level level = Manager.CurrentLevel;
+        var read = new Dictionary<string, string>
+        {
+            ["Index"] = Number(level.Index), ["FrontFlipBestScore"] = Number(level.FrontFlipBestScore),
+            ["BackFlipBestScore"] = Number(level.BackFlipBestScore), ["TotalFlipsBestScore"] = Number(level.TotalFlipsBestScore),
+            ["BestScore"] = Number(level.BestScore), ["IsComplete"] = level.IsComplete ? "true" : "false",
+            ["CompletionCount"] = Number(level.CompletionCount), ["NumberOfAttempts"] = Number(level.NumberOfAttempts),
+        };
+        Assert.Equal(expected, read);
+        Assert.True(Manager.GameData.IsMusicDisabled);
+
+        // A new best is stored again from here on.
+        Manager.CurrentLevel.BestScore = MathF.Max(Manager.CurrentLevel.BestScore, 7000f);
+        Manager.SaveGameData();
+        AssertCleanRestart();
+        Assert.Equal(7000f, Manager.CurrentLevel.BestScore);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-1f)]
+    public void A_value_in_memory_that_cannot_be_a_score_is_never_written(float broken)
+    {
+        _bench.Start();
+        Manager.CurrentLevel.BestScore = 812.5f;
+        Manager.SaveGameData();
+
+        Manager.CurrentLevel.BestScore = broken;
+        Manager.CurrentLevel.CompletionCount = 1;
+        Manager.SaveGameData();
+
+        Assert.Contains("BestScore of level 0", Assert.Single(_bench.LogSink.Messages(LogLevel.Warning)));
+        _bench.Start();
+        Assert.Equal((812.5f, 1), (Manager.CurrentLevel.BestScore, Manager.CurrentLevel.CompletionCount));
+    }
+
+    private static string Number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private void AssertCleanRestart()
     {
         var lines = _bench.Start();

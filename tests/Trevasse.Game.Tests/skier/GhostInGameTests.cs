@@ -49,11 +49,10 @@ public sealed class GhostInGameTests : IDisposable
     [InlineData(100000f, 0f, RunEnd.Completion, false)]  // completed, but no more flips than the best
     public void A_run_becomes_the_ghost_when_it_beats_the_best_distance_or_flips(float bestDistance, float bestFlips, RunEnd end, bool becomesGhost)
     {
-        using var game = new GameSceneFixture(folder: _folder.Path, prepareRecord: record =>
-        {
-            record.Levels[0].BestScore = bestDistance;
-            record.Levels[0].TotalFlipsBestScore = bestFlips;
-        });
+        using var game = new GameSceneFixture(folder: _folder.Path, prepareRecord: record => record.Levels[0].BestScore = bestDistance);
+        game.Frames(1);
+        // Held in memory only: the store refuses a negative best, but a best below any run's count is what this case needs.
+        PersistanceManager.Instance.CurrentLevel.TotalFlipsBestScore = bestFlips;
         Run(game, RunFrames);
         var ghost = GhostOf(game);
         int recordedSteps = ghost.CurrentRun.StepCount;
@@ -122,12 +121,17 @@ public sealed class GhostInGameTests : IDisposable
         {
             game.Frames(1);
             Assert.True(ghost.Look.IsShown, $"shown at step {ghost.StepsSinceRelease}");
+            // Both are drawn between the poses before and after the last step.
             int step = ghost.StepsSinceRelease;
-            var expectedHead = saved[step * GhostSegments.Count + headIndex];
-            AssertAt(saved[step * GhostSegments.Count].Position, torso, 1e-3f);
-            AssertAt(expectedHead.Position, head, 1e-3f);
-            Assert.InRange(MathF.Abs(MathF.IEEERemainder(head.RotationZ - expectedHead.Rotation, 360f)), 0f, 0.05f);
-            AssertAt(new Vector2(liveTorso.Position.X, liveTorso.Position.Y), torso, tolerance);
+            float towardsStep = PhysicsWorld2D.Of(game.Loop.Scene).StepFraction;
+            var (headBefore, headAfter) = (saved[(step - 1) * GhostSegments.Count + headIndex], saved[step * GhostSegments.Count + headIndex]);
+            var torsoBetween = Vector2.Lerp(saved[(step - 1) * GhostSegments.Count].Position, saved[step * GhostSegments.Count].Position, towardsStep);
+            AssertAt(torsoBetween, torso, 1e-3f);
+            AssertAt(Vector2.Lerp(headBefore.Position, headAfter.Position, towardsStep), head, 1e-3f);
+            float headTurn = EngineMath.LerpAngle(headBefore.Rotation, headAfter.Rotation, towardsStep);
+            Assert.InRange(MathF.Abs(MathF.IEEERemainder(head.RotationZ - headTurn, 360f)), 0f, 0.05f);
+            var liveDrawn = liveTorso.GameObject.GetComponent<MeshRenderer>()!.DrawMatrix.Translation;
+            AssertAt(new Vector2(liveDrawn.X, liveDrawn.Y), torso, tolerance);
             shownFrames++;
         }
         Assert.True(shownFrames > RunFrames - 10, $"{shownFrames} frames shown");

@@ -15,7 +15,7 @@ public sealed class GhostLookTests
         var look = GhostLook.Build(world.SkierObject.Transform, holder.Transform, Tint, OrderOffset);
 
         var skierMeshes = world.SkierObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
-            .Where(r => r.GameObject.Name != SkierController.CenterOfMassPath)
+            .Where(r => r.GameObject.Name != SkierController.DrawnCenterOfMassPath)
             .Select(r => (r.GameObject.Name, r.SharedMaterial.Color, r.SortingOrder, r.Filter!.Mesh))
             .OrderBy(r => r.SortingOrder).ToList();
         var ghostMeshes = holder.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
@@ -30,8 +30,11 @@ public sealed class GhostLookTests
         Assert.False(look.IsShown);
     }
 
-    [Fact]
-    public void Shown_at_a_step_each_segment_takes_its_recorded_pose_moved_by_the_world_shift()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void Shown_at_or_between_steps_each_segment_takes_its_recorded_pose_moved_by_the_world_shift(float shownStep)
     {
         var world = new SkierSlopeWorld();
         var look = GhostLook.Build(world.SkierObject.Transform, world.Scene.CreateObject("Ghost").Transform, Tint, OrderOffset);
@@ -43,18 +46,21 @@ public sealed class GhostLookTests
             {
                 step[i] = new GhostPose(new Vector2(3000f + 10f * s + i, -700f - i), 30f * i - 100f * s);
             }
+            // One segment turns through the half turn: between steps it must go the short way, past 180.
+            step[^1] = step[^1] with { Rotation = s == 0 ? 170f : -170f };
             recording.TryAppend(step);
         }
         var shift = new Vector2(-2990f, 690f);
 
-        look.Show(recording, 1, shift);
+        look.Show(recording, shownStep, shift);
 
         Assert.True(look.IsShown);
         for (int i = 0; i < step.Length; i++)
         {
             var segment = look.SegmentAt(i);
-            Assert.InRange(Vector3.Distance(new Vector3(20f + i, -10f - i, 0f), segment.Position), 0f, 1e-3f);
-            Assert.InRange(MathF.Abs(MathF.IEEERemainder(segment.RotationZ - (30f * i - 100f), 360f)), 0f, 1e-3f);
+            float turn = i == step.Length - 1 ? 170f + 20f * shownStep : 30f * i - 100f * shownStep;
+            Assert.InRange(Vector3.Distance(new Vector3(10f + 10f * shownStep + i, -10f - i, 0f), segment.Position), 0f, 1e-3f);
+            Assert.InRange(MathF.Abs(MathF.IEEERemainder(segment.RotationZ - turn, 360f)), 0f, 1e-3f);
         }
         // The pieces keep their places on their segments: the skis stay under the foot.
         var foot = look.SegmentAt(Array.IndexOf(GhostSegments.Paths, SkierController.FootPath));

@@ -1,4 +1,4 @@
-namespace Trevasse.Engine;
+using Trevasse.Engine;
 
 /// <summary>What the interstitial card shows and how long: the game brings its own art and words.</summary>
 public sealed class InterstitialCardLook

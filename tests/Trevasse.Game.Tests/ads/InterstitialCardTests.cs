@@ -1,10 +1,12 @@
-namespace Trevasse.Engine.Tests;
+using Trevasse.Engine;
+
+namespace Trevasse.Game.Tests;
 
 public sealed class InterstitialCardTests
 {
     private const int FramesPerSecond = 60;
 
-    private readonly EngineFixture _fixture = new();
+    private readonly TestLoop _fixture = new();
     private readonly List<ShowResult> _results = new();
     private readonly InterstitialCardLook _look = new()
     {
@@ -138,7 +140,7 @@ public sealed class InterstitialCardTests
     {
         public int Presses;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Input.GetKeyDown(Key.R))
             {

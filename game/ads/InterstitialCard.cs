@@ -1,6 +1,5 @@
 using System.Globalization;
-
-namespace Trevasse.Engine;
+using Trevasse.Engine;
 
 /// <summary>
 /// The interstitial card: a backdrop over the whole screen, the game's art and a line of text on a card,
@@ -52,13 +51,13 @@ public sealed class InterstitialCard : InterstitialView
 
     public bool IsCloseVisible => _close.ActiveSelf;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         GameObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
         Build();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (Screen.width <= 0 || Screen.height <= 0)
         {
@@ -70,7 +69,7 @@ public sealed class InterstitialCard : InterstitialView
         Refresh();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Refresh();
         TakeInput();

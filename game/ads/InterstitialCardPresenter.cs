@@ -1,4 +1,4 @@
-namespace Trevasse.Engine;
+using Trevasse.Engine;
 
 /// <summary>Shows the interstitial as a full-screen card of interface widgets, drawn by the host over everything else.</summary>
 public sealed class InterstitialCardPresenter : IInterstitialPresenter

@@ -1,4 +1,4 @@
-namespace Trevasse.Engine;
+using Trevasse.Engine;
 
 /// <summary>
 /// The level-complete music: a four-bar triumphant loop in C major — brass melody over brass chord
@@ -34,9 +34,9 @@ internal static class VictoryFanfare
 
     public static float Length => Bars * BeatsPerBar * SecondsPerBeat;
 
-    public static AudioClip Compose(string name, int sampleRate) =>
+    public static float[] Render(int sampleRate) =>
         SynthesisBuffer.MixParts(sampleRate, Length, wraps: true, PlayMelody, PlayChords, PlayDrums)
-            .ToClip(name, 0.8f);
+            .NormalisedLoudness(GameClips.MusicRms, GameClips.MusicPeakCeiling);
 
     private static void PlayMelody(SynthesisBuffer buffer)
     {
