@@ -34,7 +34,8 @@ public sealed class BatchEndToEndTests : IDisposable
         var episodes = batch["episodes"]!.AsArray().Select(e => e!.AsObject()).ToList();
 
         Assert.Equal(5, episodes.Count);
-        Assert.True((bool)episodes[1]["levelComplete"]!, "the complete run between them completed the level");
+        // The long run between them went far beyond the falls: a skier or a record that leaked would show in the fifth.
+        Assert.True((double)episodes[1]["distance"]! > 2 * (double)episodes[0]["bestScore"]!, $"best {episodes[0]["bestScore"]}, long run {episodes[1]["distance"]}");
         Assert.Equal(2, (int)episodes[0]["resets"]!);
         AssertSamePlay(episodes[0], episodes[4]);
         Assert.NotEqual((string?)Session(episodes[0]), (string?)Session(episodes[4]));
