@@ -318,7 +318,11 @@ public sealed class BezierCurve : Component
         }
         CalculateDrawPoints();
         LookUpParts();
-        CreateMesh();
+        // The fill is only ever drawn; the slope's collider comes from the draw points alone.
+        if (Scene.IsDrawn)
+        {
+            CreateMesh();
+        }
     }
 
     protected override void Update()
