@@ -3,10 +3,10 @@
 # run's second half) of the recorded complete run, for this checkout and any others given, built in Release and
 # run back to back and alternately, so a loaded machine slows each build alike. Also prints each build's
 # outcome (distance, flips), which must be the same for builds that do not change the game's behaviour.
-# A benchmark, not a test. Usage: bench/headless-speed.sh [ROUNDS] [OTHER_CHECKOUT...]
+# A benchmark, not a test. Usage: host/ci/headless-speed-bench.sh [ROUNDS] [OTHER_CHECKOUT...]
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
-repo="$(cd "$here/.." && pwd)"
+repo="$(cd "$here/../.." && pwd)"
 rounds="${1:-6}"
 shift || true
 script="$repo/tests/Trevasse.Desktop.Tests/EndToEnd/CompleteRun.input"

@@ -2,10 +2,10 @@
 # Throughput of a batch: the recorded complete run played EPISODES times in one process (--batch), then shared
 # among 2 and up to JOBS processes (--jobs), Release build. Prints the batch's simulated seconds per second of
 # wall clock, start-up and scene loads included. A benchmark, not a test.
-# Usage: bench/batch-speed.sh [EPISODES] [JOBS]
+# Usage: host/ci/batch-bench.sh [EPISODES] [JOBS]
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
-repo="$(cd "$here/.." && pwd)"
+repo="$(cd "$here/../.." && pwd)"
 episodes="${1:-8}"
 jobs="${2:-4}"
 out="$(mktemp -d)"
