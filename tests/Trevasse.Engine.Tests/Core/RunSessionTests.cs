@@ -43,8 +43,7 @@ public sealed class RunSessionTests
     [Fact]
     public void The_first_frame_is_timed_from_the_start_of_the_process_once()
     {
-        var loop = new GameLoop(new Scene("Test"));
-        var session = new RunSession(loop, CommandLineOptions.Parse(new[] { "--headless", "--seconds", "1" }));
+        var session = new RunSession(new TestLoop().Loop, CommandLineOptions.Parse(new[] { "--headless", "--seconds", "1" }));
         double before = ProcessAge.Seconds;
 
         session.Frame(HeadlessHost.FrameSeconds);
