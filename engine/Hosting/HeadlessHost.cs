@@ -10,9 +10,15 @@ public static class HeadlessHost
     public static void Run(RunSession session)
     {
         using var signals = new StopSignals();
-        while (!session.IsFinished && !signals.StopAsked)
+        var loop = session.Loop;
+        while (!session.IsFinished && !signals.StopAsked && !loop.QuitRequested)
         {
             session.Frame(FrameSeconds);
+        }
+        // A run cut off at its length is a measurement, not a player quitting: only a quit saves what is pending.
+        if (loop.QuitRequested)
+        {
+            loop.NotifyQuitting();
         }
         session.Finish();
     }

@@ -46,6 +46,9 @@ public sealed class InputState
     /// <summary>The gamepad's A button went down in this frame.</summary>
     public bool GamepadAPressedThisFrame { get; set; }
 
+    /// <summary>The gamepad's Start button went down in this frame.</summary>
+    public bool GamepadStartPressedThisFrame { get; set; }
+
     public bool IsKeyDown(Key key) => _keysDown[(int)key];
 
     public bool IsKeyHeld(Key key) => _keysHeld[(int)key];
@@ -63,6 +66,7 @@ public sealed class InputState
     {
         PointerPressedThisFrame = false;
         GamepadAPressedThisFrame = false;
+        GamepadStartPressedThisFrame = false;
         Array.Clear(_keysDown);
     }
 }

@@ -29,6 +29,27 @@ public sealed class GameLoop
 
     public long PhysicsSteps { get; private set; }
 
+    /// <summary>The game asked to end (its quit choice or key); the host stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once, just before the host ends the game for whatever reason: the moment to save what is pending.</summary>
+    public GameEvent Quitting { get; } = new();
+
+    private bool _hasQuit;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Hosts call this as they end the game; listeners hear it only the first time.</summary>
+    public void NotifyQuitting()
+    {
+        if (_hasQuit)
+        {
+            return;
+        }
+        _hasQuit = true;
+        Quitting.Invoke();
+    }
+
     public void MakeCurrent() => Current = this;
 
     /// <summary>Replaces the scene, for example once the game's scene has been loaded.</summary>

@@ -15,4 +15,10 @@ public sealed class Text : Graphic
 
     /// <summary>Font file name in the content's font folder.</summary>
     public string Font { get; set; } = DefaultFont;
+
+    /// <summary>
+    /// A thin outline around every glyph, so the text reads over any background; fully clear (the default)
+    /// draws none. Its alpha is multiplied by the text's own drawn alpha, so it fades with the text.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
 }

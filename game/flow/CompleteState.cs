@@ -24,27 +24,19 @@ public sealed class CompleteState : State<GameManager>
         manager.HideAllUI();
         manager.ChaseCamera.IsYLocked = false;
         AudioManager.Instance.PlaySoundEffect(AudioManager.Instance.LeveCompleteSnowBankImpact, 1f, 1f);
+        PlaceBurstAtImpact(manager);
         manager.SnowPileBurst.Play();
         manager.ChaseCamera.PlayShake();
 
         var skier = manager.SkierController;
         int frontFlips = skier.FrontFlips;
-        int backFlips = skier.BackFlips - 1;
-        int totalFlips = skier.FrontFlips + skier.BackFlips - 1;
+        int backFlips = skier.BackFlips;
+        int totalFlips = frontFlips + backFlips;
         var persistance = PersistanceManager.Instance;
         var best = persistance.GameData.Levels[0];
-        if (frontFlips > best.FrontFlipBestScore)
-        {
-            best.FrontFlipBestScore = frontFlips;
-        }
-        if (backFlips > best.BackFlipBestScore)
-        {
-            best.BackFlipBestScore = backFlips;
-        }
-        if (totalFlips > best.TotalFlipsBestScore)
-        {
-            best.TotalFlipsBestScore = totalFlips;
-        }
+        best.FrontFlipBestScore = Best(frontFlips, best.FrontFlipBestScore);
+        best.BackFlipBestScore = Best(backFlips, best.BackFlipBestScore);
+        best.TotalFlipsBestScore = Best(totalFlips, best.TotalFlipsBestScore);
 
         manager.FFScore.text = Decimal(frontFlips);
         manager.FFBestScore.text = BestText(best.FrontFlipBestScore);
@@ -64,9 +56,9 @@ public sealed class CompleteState : State<GameManager>
         {
             ["Level"] = Decimal(level.Index),
             ["Count"] = Decimal(level.CompletionCount),
-            ["FrontFlips"] = Decimal(skier.FrontFlips),
-            ["BackFlips"] = Decimal(skier.BackFlips),
-            ["TotalFlips"] = Decimal(skier.FrontFlips + skier.BackFlips),
+            ["FrontFlips"] = Decimal(frontFlips),
+            ["BackFlips"] = Decimal(backFlips),
+            ["TotalFlips"] = Decimal(totalFlips),
         });
     }
 
@@ -97,8 +89,8 @@ public sealed class CompleteState : State<GameManager>
                 audio.StopMusic(audio.GamePlayMusic);
                 audio.PlayMusic(audio.LevelCompleteMusic, 0f);
             }
-            _stateManager.ChaseCamera.IsXLocked = true;
-            _stateManager.ChaseCamera.IsYLocked = true;
+            // The camera keeps following rather than locking its axes: the skier rebounds off the bank and
+            // slides back, and a locked frame would lose it while the score panel shows.
             _stateManager.ShowResetButton(true);
             _stateManager.ShowScore(true);
         }
@@ -113,6 +105,20 @@ public sealed class CompleteState : State<GameManager>
     public override void Exit()
     {
     }
+
+    /// <summary>The snow bursts up from where the skier met the bank, in front of the scenery as placed in the scene.</summary>
+    private static void PlaceBurstAtImpact(GameManager manager)
+    {
+        var burst = manager.SnowPileBurst.Transform;
+        var impact = manager.LevelCompleteDetector.ImpactPoint;
+        burst.Position = new Vector3(impact.X, impact.Y, burst.Position.Z);
+    }
+
+    /// <summary>
+    /// A run's flips beat the stored best when they are more. A stored best below zero or not a number (an
+    /// edited record; the game never stores one) counts as no best at all, so the panel never shows it.
+    /// </summary>
+    private static float Best(int score, float stored) => score > stored || !(stored >= 0f) ? score : stored;
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -15,12 +15,14 @@ public sealed partial class GameManager
         ShowHelpButton(false);
         ShowMusicButton(false);
         ShowSoundFXButton(false);
+        ShowRunFeedback(false);
     }
 
     public void HideThumb()
     {
         ThumbImage.FadeOut();
         ThumbBackground.FadeOut();
+        FadeSurfaceMarkers(Fader.HiddenTint);
     }
 
     public void ShowThumbReady() => ShowThumb();
@@ -30,6 +32,9 @@ public sealed partial class GameManager
     public void ShowScore(bool v) => ScoreFader.Show(v);
 
     public void ShowResetButton(bool v) => ResetButton.Show(v);
+
+    /// <summary>The distance readout, progress bar and flip pop-ups of a run in play.</summary>
+    public void ShowRunFeedback(bool v) => RunFeedbackFader.Show(v);
 
     public void ShowHelpButton(bool v) => HelpButton.Show(v);
 
@@ -77,13 +82,20 @@ public sealed partial class GameManager
         var gameData = PersistanceManager.Instance.GameData;
         gameData.IsMusicDisabled = !gameData.IsMusicDisabled;
         ShowSwitchImages(MusicEnabledImage, MusicDisabledImage, gameData.IsMusicDisabled);
+        var audio = AudioManager.Instance;
         if (gameData.IsMusicDisabled)
         {
-            AudioManager.Instance.StopMusic(AudioManager.Instance.GamePlayMusic);
+            audio.StopMusic(audio.GamePlayMusic);
+            // M works at the snow bank too, where the level-complete music is the one playing.
+            audio.StopMusic(audio.LevelCompleteMusic);
+        }
+        else if (StateMachine.CurrentState is CompleteState)
+        {
+            audio.PlayMusic(audio.LevelCompleteMusic, 0f);
         }
         else
         {
-            AudioManager.Instance.FadeToMusic(AudioManager.Instance.GamePlayMusic, MUSIC_FADE_IN_SECONDS);
+            audio.FadeToMusic(audio.GamePlayMusic, MUSIC_FADE_IN_SECONDS);
         }
         MusicButton.SetToFadeToColorInstnatly();
         PersistanceManager.Instance.SaveGameData();
@@ -114,6 +126,15 @@ public sealed partial class GameManager
     {
         ThumbImage.Show(playThumbControlColor);
         ThumbBackground.Show(backgroundThumbControlColor);
+        FadeSurfaceMarkers(Color.White);
+    }
+
+    /// <summary>The two guide lines at the ends of the input surface belong to the thumb's bar: they come and go with it.</summary>
+    private void FadeSurfaceMarkers(Color tint)
+    {
+        float duration = ThumbBackground.FadeDuration;
+        MaxTouchPosition.CrossFadeColor(tint, duration, ignoreTimeScale: true, useAlpha: true);
+        MinTouchPosition.CrossFadeColor(tint, duration, ignoreTimeScale: true, useAlpha: true);
     }
 
     private static void ShowSwitchImages(Image enabledImage, Image disabledImage, bool isDisabled)

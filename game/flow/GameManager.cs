@@ -71,6 +71,9 @@ public sealed partial class GameManager : Component
     public Text TScore = null!;
     public Text TBestScore = null!;
     public Text LevelCompleteCount = null!;
+
+    /// <summary>The run's distance readout, progress bar and flip pop-ups, faded as one panel.</summary>
+    public ScoreFader RunFeedbackFader = null!;
     public ViewportRelativeSunAdjuster ViewportRelativeSunAdjuster = null!;
     public BoxCollider2D StartBoxCollider = null!;
     public GameObject HelpScreen = null!;
@@ -131,6 +134,7 @@ public sealed partial class GameManager : Component
         OnDemandZoomer = GetRequiredComponent<OnDemandZoomer>();
         _cameraZDefault = Constants.DEFAULT_CAMERA_Z;
         GameReport.Track(this);
+        Application.quitting?.AddListener(SaveBeforeQuit);
         InterstitialAdManager.Instance.Initialize();
         StartCoroutine(InterstitialAdManager.Instance.LoadConfig());
     }
@@ -145,6 +149,9 @@ public sealed partial class GameManager : Component
         NormalizedInputMaxY = INPUT_SURFACE_TOP_INCHES / screenHeightInches;
         SkierFrozenInputFactor = (NormalizedInputMinY + NormalizedInputMaxY) * 0.5f;
         SetInputSurfaceMaxMin();
+        // The surface's guide lines show only with the thumb; until a state shows it they are hidden.
+        MaxTouchPosition.SetTint(Fader.HiddenTint);
+        MinTouchPosition.SetTint(Fader.HiddenTint);
         StateMachine.SetState(new LoadState());
     }
 

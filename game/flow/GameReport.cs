@@ -5,6 +5,7 @@ using Trevasse.Engine;
 public static class GameReport
 {
     private static int _resets;
+    private static float _slowMotionSeconds;
 
     public static void Register()
     {
@@ -18,10 +19,17 @@ public static class GameReport
         RunReport.AddField("resets", () => _resets);
         RunReport.AddField("skierBroken", () => Skier()?.IsBroken);
         RunReport.AddField("ghostSteps", () => GameManager.Instance?.Scene.FindObjectOfType<Ghost>()?.Best?.StepCount);
+        RunReport.AddField("slowMotionSeconds", () => _slowMotionSeconds);
     }
+
+    /// <summary>Game seconds of the run that the play state spent below the normal time scale.</summary>
+    public static float SlowMotionSeconds => _slowMotionSeconds;
 
     /// <summary>Counts the resets of this run; the game manager raises its reset event once per reset.</summary>
     public static void Track(GameManager manager) => manager.GameReset.AddListener(static () => _resets++);
+
+    /// <summary>Adds a frame's game time that ran below the normal time scale during play.</summary>
+    public static void AddSlowMotion(float gameSeconds) => _slowMotionSeconds += gameSeconds;
 
     private static SkierController? Skier() => GameManager.Instance?.SkierController;
 

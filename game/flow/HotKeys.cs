@@ -1,9 +1,10 @@
 using Trevasse.Engine;
 
 /// <summary>
-/// Keyboard shortcuts for the menu: R presses the reset button while it is shown, H the help button (or
-/// closes the help screen), M and N the music and sound-effect toggles. A key presses the button the way a
-/// pointer would, so a hidden or inactive button ignores it. G shows or hides the ghost of the best run.
+/// Keyboard shortcuts. M and N switch music and sound effects in every state, through the same toggles
+/// (and saves) as their buttons; R restarts the run at any moment of it; H presses the help button while it
+/// is shown, or closes the help screen; G shows or hides the ghost of the best run; Q quits. While the game
+/// is paused the pause panel owns R and H.
 /// </summary>
 public sealed class HotKeys : Component
 {
@@ -14,9 +15,29 @@ public sealed class HotKeys : Component
         {
             return;
         }
+        if (Input.GetKeyDown(Key.M))
+        {
+            manager.ToggleMusic();
+        }
+        if (Input.GetKeyDown(Key.N))
+        {
+            manager.ToggleSoundFX();
+        }
+        if (Input.GetKeyDown(Key.G))
+        {
+            Scene.FindObjectOfType<Ghost>()?.ToggleVisible();
+        }
+        if (Input.GetKeyDown(Key.Q))
+        {
+            manager.Quit();
+        }
+        if (Time.paused)
+        {
+            return;
+        }
         if (Input.GetKeyDown(Key.R))
         {
-            Press(manager.ResetButton);
+            manager.RestartRun();
         }
         if (Input.GetKeyDown(Key.H))
         {
@@ -26,22 +47,8 @@ public sealed class HotKeys : Component
             }
             else
             {
-                Press(manager.HelpButton);
+                manager.HelpButton.GetComponent<Button>()?.Press();
             }
         }
-        if (Input.GetKeyDown(Key.M))
-        {
-            Press(manager.MusicButton);
-        }
-        if (Input.GetKeyDown(Key.N))
-        {
-            Press(manager.SoundFXButton);
-        }
-        if (Input.GetKeyDown(Key.G))
-        {
-            Scene.FindObjectOfType<Ghost>()?.ToggleVisible();
-        }
     }
-
-    private static void Press(Component buttonFader) => buttonFader.GetComponent<Button>()?.Press();
 }

@@ -5,6 +5,9 @@ public sealed class LevelCompleteDetector : Component, ITriggerListener2D
 {
     public float skiSepartionThresholdToCancelCompletion = 100f;
 
+    /// <summary>Where the part of the skier whose entry completed the level was as it met the bank.</summary>
+    public Vector3 ImpactPoint { get; private set; }
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         var manager = GameManager.Instance;
@@ -16,6 +19,7 @@ public sealed class LevelCompleteDetector : Component, ITriggerListener2D
         {
             return;
         }
+        ImpactPoint = other.Transform.Position;
         manager.StateMachine.SetState(new CompleteState());
     }
 

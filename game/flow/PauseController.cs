@@ -1,47 +1,245 @@
 using Trevasse.Engine;
 
 /// <summary>
-/// Escape pauses and resumes the game; losing the window's focus pauses it too. While paused the game clock
-/// stands still, a "Paused" text shows, and presses do not reach the game (a press resumes instead).
+/// Escape (or the gamepad's Start) pauses the game and opens the pause panel over a dimmed screen; losing
+/// the window's focus pauses it too. While paused the game clock stands still and presses do not reach the
+/// game: the panel's choices (Resume, Restart, Help, Quit) are picked with the mouse, with the arrow keys
+/// (or W, S) and Enter or Space, or with the gamepad's stick and A. A press on the dimmed screen outside the
+/// panel resumes. Help shows the help screen over the paused game; any press or key brings the panel back.
 /// Placed first in the scene, so it sees the input before anything else does.
 /// </summary>
 public sealed class PauseController : Component
 {
-    public GameObject PausedText = null!;
+    /// <summary>The dimming and the panel, shown exactly while paused and the help screen is not up.</summary>
+    public GameObject PausePanel = null!;
+
+    /// <summary>The panel itself: a press outside it resumes.</summary>
+    public RectTransform PanelRect = null!;
+
+    /// <summary>The choices from top to bottom, each bound in the scene to one of this controller's actions.</summary>
+    public Button[] Choices = Array.Empty<Button>();
+
+    /// <summary>The choice that restarts the run; it is dimmed and skipped while no run is under way.</summary>
+    public Button RestartChoice = null!;
+
+    public GameObject HelpScreen = null!;
+
+    public Color SelectedColor = Color.White;
+    public Color NormalColor = new(1f, 1f, 1f, 0.6f);
+    public Color UnavailableColor = new(1f, 1f, 1f, 0.25f);
+
+    /// <summary>How far the gamepad's stick must lean to step the selection once.</summary>
+    public float StickStepThreshold = 0.5f;
 
     private bool _hadFocus = true;
+    private bool _isShowingHelp;
+    private bool _helpWasShown;
+    private int _selected;
+    private int _stickDirection;
 
     public bool IsPaused => Time.paused;
 
-    protected override void Start() => PausedText.SetActive(false);
+    /// <summary>Index into <see cref="Choices"/> of the highlighted choice.</summary>
+    public int SelectedIndex => _selected;
+
+    protected override void Start() => PausePanel.SetActive(false);
 
     protected override void Update()
     {
         var input = Input.State;
         bool hasFocus = Screen.Info.HasFocus;
-        if (_hadFocus && !hasFocus)
+        if (_hadFocus && !hasFocus && !IsPaused)
         {
             SetPaused(true);
         }
         _hadFocus = hasFocus;
 
-        if (input.IsKeyDown(Key.Escape))
+        bool toggle = input.IsKeyDown(Key.Escape) || input.GamepadStartPressedThisFrame;
+        if (!IsPaused)
         {
-            SetPaused(!IsPaused);
-            input.PointerPressedThisFrame = false;
+            if (toggle)
+            {
+                SetPaused(true);
+                input.PointerPressedThisFrame = false;
+            }
             return;
         }
-        if (IsPaused && (input.PointerPressedThisFrame || input.GamepadAPressedThisFrame))
+        if (_isShowingHelp)
         {
-            SetPaused(false);
-            input.PointerPressedThisFrame = false;
-            input.GamepadAPressedThisFrame = false;
+            if (toggle || IsConfirm(input) || input.PointerPressedThisFrame || input.IsKeyDown(Key.H))
+            {
+                CloseHelp();
+            }
         }
+        else if (toggle)
+        {
+            Resume();
+        }
+        else
+        {
+            Navigate(input);
+        }
+        input.PointerPressedThisFrame = false;
+        input.GamepadAPressedThisFrame = false;
     }
 
+    /// <summary>Pauses and opens the panel with Resume highlighted, or closes it and resumes.</summary>
     public void SetPaused(bool paused)
     {
         Time.paused = paused;
-        PausedText.SetActive(paused);
+        if (!paused && _isShowingHelp)
+        {
+            CloseHelp();
+        }
+        PausePanel.SetActive(paused);
+        if (paused)
+        {
+            Select(0);
+        }
+    }
+
+    public void Resume() => SetPaused(false);
+
+    public void Restart()
+    {
+        var manager = GameManager.Instance;
+        if (!manager.CanRestartRun)
+        {
+            return;
+        }
+        SetPaused(false);
+        manager.RestartRun();
+    }
+
+    public void ShowHelp()
+    {
+        _helpWasShown = HelpScreen.ActiveSelf;
+        _isShowingHelp = true;
+        PausePanel.SetActive(false);
+        HelpScreen.SetActive(true);
+    }
+
+    public void Quit() => GameManager.Instance.Quit();
+
+    private void CloseHelp()
+    {
+        _isShowingHelp = false;
+        // The ready state may have had the help screen up already: leave it as the panel found it.
+        HelpScreen.SetActive(_helpWasShown);
+        PausePanel.SetActive(Time.paused);
+    }
+
+    private void Navigate(InputState input)
+    {
+        int step = KeyStep(input) + StickStep(input);
+        if (step != 0)
+        {
+            Select(NextAvailable(_selected, step));
+        }
+        var pointer = input.PointerPosition;
+        int hovered = ChoiceAt(pointer);
+        if (hovered >= 0 && IsAvailable(hovered) && hovered != _selected)
+        {
+            Select(hovered);
+        }
+        RefreshColours();
+        if (input.PointerPressedThisFrame)
+        {
+            if (hovered >= 0)
+            {
+                Choose(hovered);
+            }
+            else if (!PanelRect.ContainsScreenPoint(pointer))
+            {
+                Resume();
+            }
+        }
+        else if (IsConfirm(input))
+        {
+            Choose(_selected);
+        }
+    }
+
+    private void Choose(int index)
+    {
+        if (IsAvailable(index))
+        {
+            Choices[index].Press();
+        }
+    }
+
+    private static bool IsConfirm(InputState input) =>
+        input.IsKeyDown(Key.Enter) || input.IsKeyDown(Key.Space) || input.GamepadAPressedThisFrame;
+
+    private static int KeyStep(InputState input)
+    {
+        int step = 0;
+        if (input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.W))
+        {
+            step--;
+        }
+        if (input.IsKeyDown(Key.Down) || input.IsKeyDown(Key.S))
+        {
+            step++;
+        }
+        return step;
+    }
+
+    /// <summary>One step each time the stick leans past the threshold; holding it leaned steps no further.</summary>
+    private int StickStep(InputState input)
+    {
+        float y = input.GamepadLeftStick.Y;
+        int direction = y > StickStepThreshold ? -1 : y < -StickStepThreshold ? 1 : 0;
+        int step = direction != _stickDirection ? direction : 0;
+        _stickDirection = direction;
+        return step;
+    }
+
+    /// <summary>The next available choice from <paramref name="from"/> in the step's direction, wrapping round.</summary>
+    private int NextAvailable(int from, int step)
+    {
+        int count = Choices.Length;
+        int direction = Math.Sign(step);
+        int index = from;
+        for (int i = 0; i < count; i++)
+        {
+            index = ((index + direction) % count + count) % count;
+            if (IsAvailable(index))
+            {
+                return index;
+            }
+        }
+        return from;
+    }
+
+    private int ChoiceAt(Vector2 pointer)
+    {
+        for (int i = 0; i < Choices.Length; i++)
+        {
+            if (Choices[i].GetComponent<RectTransform>() is { } rect && rect.ContainsScreenPoint(pointer))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private bool IsAvailable(int index) => Choices[index] != RestartChoice || GameManager.Instance.CanRestartRun;
+
+    private void Select(int index)
+    {
+        _selected = index;
+        RefreshColours();
+    }
+
+    private void RefreshColours()
+    {
+        for (int i = 0; i < Choices.Length; i++)
+        {
+            if (Choices[i].GetComponent<Image>() is { } image)
+            {
+                image.Color = !IsAvailable(i) ? UnavailableColor : i == _selected ? SelectedColor : NormalColor;
+            }
+        }
     }
 }

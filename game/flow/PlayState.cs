@@ -27,6 +27,7 @@ public sealed class PlayState : State<GameManager>
     private float _shiftWorldThreshold = 1500f;
     private float _skierHitHardTimeStamp = 0f;
     private bool _skierHitHard = false;
+    private SlowMotionZones _slowMotionZones = null!;
 
     public PlayState(Vector3 mousePosition)
     {
@@ -37,7 +38,9 @@ public sealed class PlayState : State<GameManager>
     {
         _stateManager.HideAllUI();
         _stateManager.ShowThumbPlay();
+        _stateManager.ShowRunFeedback(true);
         _stateManager.ChaseCamera.IsYLocked = false;
+        _slowMotionZones = SlowMotionZones.Of(_stateManager.GameObject.Scene);
         var skier = _stateManager.SkierController;
         skier.SkiingFail.AddListener(BodyHitGroundForFirstTime);
         skier.SkiingAgain.AddListener(SkiingAgain);
@@ -80,7 +83,8 @@ public sealed class PlayState : State<GameManager>
         ApproachEnd(Vector3.Distance(position, manager.EndPoint.Transform.Position));
         UpdateSnow(position.X);
 
-        if (ElapsedTimeInState > 0f && ElapsedTimeInState - _skierHitHardTimeStamp > HARD_HIT_SLOW_MOTION_SECONDS)
+        MeasureSlowMotion();
+        if (ElapsedTimeInState > 0f && ElapsedTimeInState - _skierHitHardTimeStamp > HARD_HIT_SLOW_MOTION_SECONDS && !_slowMotionZones.IsAnySlowingTime)
         {
             Time.timeScale = Constants.TIME_SCALE;
             _skierHitHardTimeStamp = 0f;
@@ -100,13 +104,7 @@ public sealed class PlayState : State<GameManager>
 
     public override void Exit()
     {
-        var level = PersistanceManager.Instance.CurrentLevel;
-        float distance = _stateManager.DistanceTravelled;
-        if (distance > level.BestScore)
-        {
-            level.BestScore = distance;
-            PersistanceManager.Instance.SaveGameData();
-        }
+        _stateManager.StoreBestDistance();
         _stateManager.SkierController.SkiingFail.RemoveAllListeners();
     }
 
@@ -138,6 +136,16 @@ public sealed class PlayState : State<GameManager>
         _skierHitHardTimeStamp = ElapsedTimeInState;
         _skierHitHard = true;
         manager.ShowResetButton(true);
+    }
+
+    /// <summary>A frame ran slowed when it advanced the game by less than its real time at the normal scale.</summary>
+    private static void MeasureSlowMotion()
+    {
+        float atNormalScale = MathF.Min(Time.unscaledDeltaTime, GameClock.MaximumFrameTime) * Constants.TIME_SCALE;
+        if (Time.deltaTime < atNormalScale)
+        {
+            GameReport.AddSlowMotion(Time.deltaTime);
+        }
     }
 
     private void UpdateSun(float shiftedX)

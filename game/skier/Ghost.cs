@@ -65,6 +65,16 @@ public sealed class Ghost : Component
         _hasBest = _store.TryLoad(_best);
         IsVisible = GhostSetting.IsVisible(settings);
         _look = GhostLook.Build(GameManager.Instance.SkierObject.Transform, Transform, Tint, SortingOrderOffset);
+        // The game manager listens from its creation, so it has stored a quitting run's best before this runs.
+        Application.quitting?.AddListener(EndRunOnQuit);
+    }
+
+    private void EndRunOnQuit()
+    {
+        if (_isRecording)
+        {
+            EndRun();
+        }
     }
 
     protected override void FixedUpdate()

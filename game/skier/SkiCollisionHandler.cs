@@ -8,7 +8,13 @@ public class SkiCollisionHandler : Component, ICollisionListener2D
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!SkierPart.IsSlope(collision) || _isColliding || _skierController is null)
+        if (!SkierPart.IsSlope(collision) || _skierController is null)
+        {
+            return;
+        }
+        // Every edge the ski slides onto tells the snow's direction, also while a contact is already open.
+        _skierController.OnSkiTouchedSnow(collision.Normal);
+        if (_isColliding)
         {
             return;
         }

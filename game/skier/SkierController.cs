@@ -26,7 +26,6 @@ public class SkierController : Component
     /// <summary>A body segment's collision layer once the skier breaks: the default layer.</summary>
     public const int BrokenFootLayer = 0;
 
-    private const float FullTurn = 360f;
     private const float SpinAssistTorque = 0.7f;
     private const float SpinAssistInputTorque = 0.15f;
 
@@ -94,7 +93,8 @@ public class SkierController : Component
     private float _bodyOnGroundDuration;
     private bool _skiingFail;
     private Action<Rigidbody2D>? _onBodyLeftFiniteRange;
-    private float _currentRotation;
+    private readonly FlipCounter _flips = new();
+    private float _snowAngle;
 
     /// <summary>The skier's body touched the snow, or it has crawled too slowly for too long.</summary>
     public GameEvent SkiingFail { get; } = new();
@@ -122,15 +122,14 @@ public class SkierController : Component
 
     public bool IsBroken { get; private set; }
 
-    public int FrontFlips { get; private set; }
+    public int FrontFlips => _flips.FrontFlips;
 
-    public int BackFlips { get; private set; }
+    public int BackFlips => _flips.BackFlips;
 
     /// <summary>Distance between the centre-of-mass marker and the foot.</summary>
     public float SkiSeparationDistance => Vector3.Distance(CenterOfMassTransform.Position, _footTransform.Position);
 
-    /// <summary>The torso's rotation inside the window of flips already counted, degrees.</summary>
-    internal float CurrentRotation => _currentRotation;
+    internal FlipCounter Flips => _flips;
 
     internal float SkiSpeed
     {
@@ -257,6 +256,24 @@ public class SkierController : Component
         IsSkiTouching = true;
     }
 
+    /// <summary>
+    /// A ski met the snow whose surface normal is <paramref name="snowNormal"/>, on any of the slope's edges
+    /// it slides onto: the flips judge a touch-down against the snow's direction at the take-off.
+    /// </summary>
+    public void OnSkiTouchedSnow(Vector2 snowNormal)
+    {
+        // A normal pointing down is a ski caught under an edge's side, not the snow it rides on.
+        if (snowNormal.Y <= 0f)
+        {
+            return;
+        }
+        _snowAngle = FlipCounter.SlopeAngleOf(snowNormal);
+        if (_skiCollisionCount == 0 && _bodyCollisionCount == 0)
+        {
+            _flips.Land(_snowAngle);
+        }
+    }
+
     public void OnSkiCollisionExit()
     {
         if (_skiCollisionCount <= 0)
@@ -372,25 +389,8 @@ public class SkierController : Component
         TorqueAdjust();
     }
 
-    protected override void LateUpdate() => CountFlips(_torsoBody.Rotation);
-
-    /// <summary>
-    /// A flip is a whole turn of the torso beyond the window of ±360 degrees around the turns already counted,
-    /// measured from the torso body's absolute rotation; at most one per frame.
-    /// </summary>
-    internal void CountFlips(float torsoRotation)
-    {
-        float r = torsoRotation - FullTurn * BackFlips + FullTurn * FrontFlips;
-        _currentRotation = r;
-        if (r > FullTurn)
-        {
-            BackFlips++;
-        }
-        else if (r < -FullTurn)
-        {
-            FrontFlips++;
-        }
-    }
+    /// <summary>Any open contact of skis or body with the snow holds the start of the next jump.</summary>
+    protected override void LateUpdate() => _flips.Count(_torsoBody.Rotation, _snowAngle, _skiCollisionCount > 0 || _bodyCollisionCount > 0);
 
     private void UnFreeze() => SetIsFrozen(false);
 

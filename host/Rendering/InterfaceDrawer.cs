@@ -11,6 +11,9 @@ namespace Trevasse.Desktop;
 /// </summary>
 internal sealed class InterfaceDrawer
 {
+    /// <summary>An outline this wide per pixel of font size: two pixels at 32 px.</summary>
+    private const float OutlineWidthPerFontPixel = 1f / 16f;
+
     private readonly SpriteBatch _sprites;
     private readonly TextureStore _textures;
     private readonly FontStore _fonts;
@@ -129,7 +132,30 @@ internal sealed class InterfaceDrawer
             1 => top + (rect.height - size.Y) * 0.5f,
             _ => top + rect.height - size.Y,
         };
-        font.DrawText(_sprites, text.text, new Vector2(MathF.Round(x), MathF.Round(y)), colour.ToXna());
+        var position = new Vector2(MathF.Round(x), MathF.Round(y));
+        if (text.OutlineColor.a > 0f)
+        {
+            DrawOutline(font, text, position, colour.a);
+        }
+        font.DrawText(_sprites, text.text, position, colour.ToXna());
+    }
+
+    /// <summary>The text in its outline colour, shifted round the eight compass points, under the text itself.</summary>
+    private void DrawOutline(FontStashSharp.SpriteFontBase font, Text text, Vector2 position, float alpha)
+    {
+        var outline = text.OutlineColor;
+        var colour = new Trevasse.Engine.Color(outline.r, outline.g, outline.b, outline.a * alpha).ToXna();
+        float width = MathF.Max(1f, MathF.Round(font.FontSize * OutlineWidthPerFontPixel));
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                if (dx != 0 || dy != 0)
+                {
+                    font.DrawText(_sprites, text.text, position + new Vector2(dx * width, dy * width), colour);
+                }
+            }
+        }
     }
 
     private static int Column(TextAnchor anchor) => (int)anchor % 3;

@@ -14,6 +14,7 @@ internal sealed class DeviceInput
     private MouseState _previousMouse;
     private KeyboardState _previousKeys;
     private bool _previousGamepadA;
+    private bool _previousGamepadStart;
     private bool _hasPrevious;
 
     public void Write(InputState input, int screenHeight, bool windowActive)
@@ -64,6 +65,9 @@ internal sealed class DeviceInput
             bool a = pad.Buttons.A == ButtonState.Pressed;
             input.GamepadAPressedThisFrame |= a && !_previousGamepadA;
             _previousGamepadA = a;
+            bool start = pad.Buttons.Start == ButtonState.Pressed;
+            input.GamepadStartPressedThisFrame |= start && !_previousGamepadStart;
+            _previousGamepadStart = start;
         }
         _previousMouse = mouse;
         _previousKeys = keys;

@@ -114,7 +114,7 @@ internal sealed class TrevasseWindow : Game
         _audio?.Update(_loop.Scene);
         _frameTimes?.Add((_stopwatch.Elapsed.TotalSeconds - frameStart) * 1000.0);
         // Ctrl+C or a polite kill closes the window like its close button: report and screenshot are still written.
-        if (_session.IsFinished || _signals.StopAsked)
+        if (_session.IsFinished || _signals.StopAsked || _loop.QuitRequested)
         {
             Finish();
             Exit();
@@ -259,6 +259,8 @@ internal sealed class TrevasseWindow : Game
             return;
         }
         _finished = true;
+        // Closing the window is quitting too: the game saves what is pending before anything is written.
+        _loop.NotifyQuitting();
         if (_options.ScreenshotFile is { } file)
         {
             WriteScreenshot(file);

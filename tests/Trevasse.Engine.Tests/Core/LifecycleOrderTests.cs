@@ -141,6 +141,30 @@ public sealed class LifecycleOrderTests
         protected internal override void Update() => Updates++;
     }
 
+    /// <summary>A stall (a breakpoint, a window drag) must not throw the game a long way on in one frame.</summary>
+    [Theory]
+    [InlineData(1.3f)]
+    [InlineData(0.4f)]
+    public void A_two_second_frame_advances_the_game_by_a_third_of_a_second_times_the_time_scale(float timeScale)
+    {
+        var engine = new EngineFixture();
+        var counter = engine.Scene.CreateObject("Counter").AddComponent<StepCounter>();
+        Time.timeScale = timeScale;
+        engine.Frames(1);
+        float before = Time.time;
+        int steps = counter.Steps;
+
+        engine.Loop.RunFrame(2.0);
+
+        float advance = GameClock.MaximumFrameTime * timeScale;
+        Assert.Equal(1f / 3f, GameClock.MaximumFrameTime);
+        Assert.Equal(advance, Time.deltaTime, 5);
+        Assert.Equal(before + advance, Time.time, 4);
+        Assert.Equal(2f, Time.unscaledDeltaTime);
+        // The steps of that game time, give or take the one the accumulator carried in.
+        Assert.InRange(counter.Steps - steps, (int)(advance / GameClock.FixedStep) - 1, (int)(advance / GameClock.FixedStep) + 1);
+    }
+
     [Fact]
     public void Pausing_stops_the_game_clock_and_keeps_the_requested_time_scale()
     {

@@ -55,17 +55,22 @@ public class RelativeJointTests
         Assert.True(slow > fast + 5f, $"error {slow} at 0.05 against {fast} at 0.3");
     }
 
-    [Fact]
-    public void Turns_to_the_target_the_short_way_round()
+    /// <summary>
+    /// Across ±180 from either side: a relative angle of 170 reaches −170 by turning 20 degrees on, and −170
+    /// reaches 170 by turning 20 back, never 340 the other way.
+    /// </summary>
+    [Theory]
+    [InlineData(170f, -170f, -190f)]
+    [InlineData(-170f, 170f, 190f)]
+    public void Turns_to_the_target_the_short_way_round(float relativeAngle, float target, float childRotationAfter)
     {
-        // Relative angle 170; the target −170 is 20 degrees further on, not 340 back.
-        var (test, parent, child, joint) = Build(childRotation: -170f);
-        joint.AngularOffset = -170f;
+        var (test, parent, child, joint) = Build(childRotation: -relativeAngle);
+        joint.AngularOffset = target;
 
         test.Seconds(3f);
 
-        Assert.InRange(child.Rotation, -191f, -189f);
-        Assert.InRange(AetherWrap(RelativeAngle(parent, child)), -171f, -169f);
+        Assert.InRange(child.Rotation, childRotationAfter - 1f, childRotationAfter + 1f);
+        Assert.InRange(AetherWrap(RelativeAngle(parent, child)), target - 1f, target + 1f);
     }
 
     [Fact]

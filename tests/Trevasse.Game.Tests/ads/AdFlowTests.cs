@@ -128,6 +128,29 @@ public sealed class AdFlowTests : IDisposable
         Assert.Equal(3, InterstitialAdManager.Instance.AdsShownThisSession);
     }
 
+    [Fact]
+    public void R_during_a_run_is_a_reset_for_the_pacing_while_R_before_a_run_counts_for_nothing()
+    {
+        Start();
+        var withAd = new List<int>();
+        for (int restart = 1; restart <= 7; restart++)
+        {
+            FramesUntilReady();
+            _game.Input.SetKeyDown(Key.R);
+            _game.Frames(1);
+            Assert.IsType<ReadyState>(_game.State);
+            _game.Press(1100f, 100f);
+            Assert.IsType<StartState>(_game.State);
+            _game.Input.SetKeyDown(Key.R);
+            _game.Frames(1);
+            if (_game.State is ShowInterstitialAdState)
+            {
+                withAd.Add(restart);
+            }
+        }
+        Assert.Equal(new[] { 7 }, withAd);
+    }
+
     [Theory]
     [InlineData(500f, false)]
     [InlineData(AboveThreshold, true)]

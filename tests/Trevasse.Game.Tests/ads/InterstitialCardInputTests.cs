@@ -24,10 +24,10 @@ public sealed class InterstitialCardInputTests : IDisposable
         AdvertisingClient.Current = new AdvertisingClient(new HeadlessInterstitial());
     }
 
+    /// <summary>R restarts a run under way: start one, then press it.</summary>
     private void PressResetKey()
     {
-        _game.Manager.ShowResetButton(true);
-        _game.Frames(1);
+        _game.Press(1100f, 100f);
         _game.Input.SetKeyDown(Key.R);
         _game.Frames(5);
     }

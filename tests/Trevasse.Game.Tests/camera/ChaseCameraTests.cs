@@ -64,6 +64,29 @@ public sealed class ChaseCameraTests
         Assert.Equal(rig.TargetPosition.X, rig.CameraPosition.X, Tolerance);
     }
 
+    /// <summary>
+    /// The follow runs on the game clock: behind a target moving at a steady speed of game time, the lag
+    /// settles at speed × smoothing time whatever the time scale (on real time it would be that times the scale).
+    /// </summary>
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(1.3f)]
+    public void Behind_a_steady_target_the_lag_is_speed_times_smoothing_time_at_any_time_scale(float timeScale)
+    {
+        const float speed = 10f;
+        const float smoothTime = 0.3f;
+        var rig = new CameraRig(timeScale: timeScale);
+        rig.Chase.SmoothTime = smoothTime;
+        rig.Frame();
+        for (float elapsed = 0f; elapsed < 3f; elapsed += Time.deltaTime)
+        {
+            rig.TargetPosition += new Vector3(speed * Time.deltaTime, 0f, 0f);
+            rig.Frame();
+        }
+        // Within 5 %: the frame's discrete step trails the continuous spring by a little; real time would be 30 % or 60 % off.
+        Assert.Equal(-speed * smoothTime, rig.Chase.CurrentOffset.X, 0.05f * speed * smoothTime);
+    }
+
     [Fact]
     public void A_locked_axis_slows_to_rest_instead_of_stopping_and_its_lag_dies_away()
     {

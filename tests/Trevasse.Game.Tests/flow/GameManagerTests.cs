@@ -76,4 +76,18 @@ public sealed class GameManagerTests
         Assert.True(game.Manager.MusicDisabledImage.Enabled);
         Assert.False(game.Manager.MusicButton.IsVisible);
     }
+
+    [Fact]
+    public void The_input_surfaces_guide_lines_come_and_go_with_the_thumb()
+    {
+        using var game = new GameSceneFixture();
+        game.Frames(1);
+        var lines = new[] { game.Manager.MaxTouchPosition, game.Manager.MinTouchPosition };
+        Assert.All(lines, line => Assert.Equal(0f, line.DrawColor.a)); // the ready state's thumb is not shown yet
+
+        game.Manager.ShowThumbPlay();
+        Assert.All(lines, line => Assert.Equal(1f, line.TargetTint.a));
+        game.Manager.HideThumb();
+        Assert.All(lines, line => Assert.Equal(0f, line.TargetTint.a));
+    }
 }

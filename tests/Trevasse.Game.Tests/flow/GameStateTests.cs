@@ -106,6 +106,98 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void A_hard_hits_slow_motion_holds_for_its_two_seconds_of_game_time_and_then_the_normal_scale_returns()
+    {
+        using var game = StartedRun();
+        game.Frames(150); // past the state's first two seconds, when it starts to hold the normal scale
+        var end = game.Manager.EndPoint.Transform.Position;
+        game.Skier.CenterOfMassTransform.Position = end - new Vector3(2000f, 0f, 0f);
+        var play = Assert.IsType<PlayState>(game.State);
+        game.Skier.HardHit.Invoke();
+        float hitAt = play.ElapsedTimeInState;
+        float slowBefore = GameReport.SlowMotionSeconds;
+        var scales = new List<(float Since, float Scale)>();
+        while (play.ElapsedTimeInState - hitAt < 2.5f)
+        {
+            game.Frames(1);
+            scales.Add((play.ElapsedTimeInState - hitAt, Time.deltaTime / (float)GameSceneFixture.FrameSeconds));
+        }
+
+        Assert.All(scales.Where(s => s.Since <= 2f), s => Assert.Equal(Constants.TIME_SCALE_SLOMO, s.Scale, 3));
+        Assert.All(scales.Where(s => s.Since > 2.1f), s => Assert.Equal(Constants.TIME_SCALE, s.Scale, 3));
+        Assert.InRange(GameReport.SlowMotionSeconds - slowBefore, 2f, 2.02f);
+    }
+
+    [Fact]
+    public void Crossing_the_levels_slow_motion_zone_runs_at_its_scale_for_its_span_and_at_the_normal_scale_around_it()
+    {
+        using var game = StartedRun();
+        game.Frames(150);
+        var zone = game.Manager.GameObject.Scene.FindObjectOfType<TimeScalerTrigger>()!;
+        var outline = new List<Vector2>();
+        zone.GetRequiredComponent<BoxCollider2D>().GetWorldOutline(outline);
+        float left = outline.Min(p => p.X);
+        float right = outline.Max(p => p.X);
+        float zoneY = zone.Transform.Position.Y;
+        // Thrown through the air across the zone, well clear of the snow: the span in x is what it crosses.
+        const float approach = 15f;
+        const float speed = 25f;
+        var from = game.Skier.CenterOfMassTransform.Position;
+        game.Skier.ShiftSkier(left - approach - from.X, zoneY + 40f - from.Y);
+        foreach (var body in game.Skier.GameObject.GetComponentsInChildren<Rigidbody2D>())
+        {
+            body.Velocity = new Vector2(speed, 0f);
+        }
+        float slowBefore = GameReport.SlowMotionSeconds;
+        var frames = new List<(float X, float Scale, float Clock)>();
+        // The skier's segments and skis reach up to about two units from its centre of mass; the zone sees them a
+        // step late and the time scale follows from the next frame.
+        const float reach = 3f;
+        while (game.Skier.CenterOfMassTransform.Position.X < right + approach)
+        {
+            game.Frames(1);
+            frames.Add((game.Skier.CenterOfMassTransform.Position.X, Time.deltaTime / (float)GameSceneFixture.FrameSeconds, Time.time));
+        }
+
+        Assert.IsType<PlayState>(game.State);
+        float factor = zone.SlowMotionFactor;
+        Assert.True(factor < Constants.TIME_SCALE);
+        var inside = frames.Where(f => f.X >= left && f.X <= right).ToList();
+        Assert.NotEmpty(inside);
+        Assert.All(inside, f => Assert.Equal(factor, f.Scale, 3));
+        Assert.All(frames.Where(f => f.X < left - reach || f.X > right + reach), f => Assert.Equal(Constants.TIME_SCALE, f.Scale, 3));
+        Assert.Contains(frames, f => f.X > right + reach);
+        // Slowed from the first segment's entry to the last one's exit: at least while the centre crossed the
+        // span, at most while it crossed the span and a skier's reach either side.
+        float slowed = GameReport.SlowMotionSeconds - slowBefore;
+        Assert.InRange(slowed, CrossingTime(frames, left, right), CrossingTime(frames, left - reach, right + reach));
+        Assert.False(zone.IsSlowingTime);
+    }
+
+    [Fact]
+    public void A_reset_while_the_skier_is_in_the_slow_motion_zone_ends_the_zones_slow_motion()
+    {
+        using var game = StartedRun();
+        game.Frames(150);
+        var zone = game.Manager.GameObject.Scene.FindObjectOfType<TimeScalerTrigger>()!;
+        var at = zone.Transform.Position;
+        var from = game.Skier.CenterOfMassTransform.Position;
+        game.Skier.ShiftSkier(at.X - from.X, at.Y + 40f - from.Y);
+        foreach (var body in game.Skier.GameObject.GetComponentsInChildren<Rigidbody2D>())
+        {
+            body.Velocity = Vector2.Zero;
+        }
+        game.Frames(2);
+        Assert.True(zone.IsSlowingTime);
+
+        game.Manager.Reset();
+        game.Frames(3);
+
+        Assert.False(zone.IsSlowingTime);
+        Assert.Equal(Constants.TIME_SCALE, Time.timeScale);
+    }
+
+    [Fact]
     public void The_best_distance_is_saved_once_on_leaving_and_only_when_beaten()
     {
         using var game = StartedRun(record => record.Levels[0].BestScore = 1000f);
@@ -124,26 +216,62 @@ public sealed class GameStateTests
         Assert.Equal(1234f, PersistanceManager.Instance.CurrentLevel.BestScore, 2);
     }
 
+    /// <summary>Stored bests: front, back, total; a negative one was never stored by the game but may be read.</summary>
     [Theory]
-    [InlineData(2, 0, "2", "-1", "1", "0", "2")]
-    [InlineData(1, 3, "1", "2", "3", "3", "4")]
-    public void Completion_scores_the_flips_and_sends_the_counters(int front, int back, string ff, string bf, string tf, string sentBack, string sentTotal)
+    [InlineData(2, 0, 0f, 0f, 0f, "(2)", "(0)", "(2)")]
+    [InlineData(1, 3, 0f, 0f, 0f, "(1)", "(3)", "(4)")]
+    [InlineData(0, 0, 0f, 0f, 0f, "(0)", "(0)", "(0)")]
+    [InlineData(1, 1, 3f, 2f, 4f, "(3)", "(2)", "(4)")] // bests that stand
+    [InlineData(0, 0, -1f, -1f, float.NaN, "(0)", "(0)", "(0)")]
+    public void Completion_scores_the_flips_counted_and_keeps_the_better_of_run_and_stored_best(
+        int front, int back, float storedFront, float storedBack, float storedTotal, string frontBest, string backBest, string totalBest)
     {
-        using var game = StartedRun();
-        SetFlips(game.Skier, front, back);
+        using var game = StartedRun(record =>
+        {
+            record.Levels[0].FrontFlipBestScore = storedFront;
+            record.Levels[0].BackFlipBestScore = storedBack;
+            record.Levels[0].TotalFlipsBestScore = storedTotal;
+        });
+        CountFlips(game.Skier, front, back);
         game.Manager.StateMachine.SetState(new CompleteState());
 
-        Assert.Equal((ff, bf, tf), (game.Manager.FFScore.text, game.Manager.BFScore.text, game.Manager.TScore.text));
-        var best = PersistanceManager.Instance.CurrentLevel;
-        Assert.Equal(Math.Max(0, int.Parse(bf)), best.BackFlipBestScore);
-        Assert.Equal($"({best.BackFlipBestScore})", game.Manager.BFBestScore.text);
-        Assert.True(best.IsComplete);
-        Assert.Equal(1, best.CompletionCount);
+        var scores = (front.ToString(), back.ToString(), (front + back).ToString());
+        Assert.Equal(scores, (game.Manager.FFScore.text, game.Manager.BFScore.text, game.Manager.TScore.text));
+        Assert.Equal((frontBest, backBest, totalBest), (game.Manager.FFBestScore.text, game.Manager.BFBestScore.text, game.Manager.TBestScore.text));
+        var stored = PersistanceManager.Instance.CurrentLevel;
+        Assert.Equal((frontBest, backBest, totalBest), ($"({stored.FrontFlipBestScore})", $"({stored.BackFlipBestScore})", $"({stored.TotalFlipsBestScore})"));
+        Assert.True(stored.IsComplete);
+        Assert.Equal(1, stored.CompletionCount);
         Assert.Equal("1", game.Manager.LevelCompleteCount.text);
         var sent = Assert.Single(game.Events("LevelComplete")).Values;
         Assert.Equal(
-            new[] { ("Level", "0"), ("Count", "1"), ("FrontFlips", front.ToString()), ("BackFlips", sentBack), ("TotalFlips", sentTotal) },
+            new[] { ("Level", "0"), ("Count", "1"), ("FrontFlips", scores.Item1), ("BackFlips", scores.Item2), ("TotalFlips", scores.Item3) },
             sent.Select(v => (v.Key, v.Value)));
+    }
+
+    [Fact]
+    public void A_run_that_reaches_the_snow_bank_is_in_the_stored_record_that_the_next_start_reads()
+    {
+        using var game = StartedRun();
+        CountFlips(game.Skier, front: 1, back: 2);
+        // Dropped onto the snow bank: the level's own trigger completes the run.
+        var bank = game.Manager.GameObject.Scene.FindObjectOfType<LevelCompleteDetector>()!.Transform.Position;
+        var skier = game.Skier.CenterOfMassTransform.Position;
+        game.Skier.ShiftSkier(bank.X - skier.X, bank.Y + 3f - skier.Y);
+        for (int frame = 0; frame < 120 && game.State is not CompleteState; frame++)
+        {
+            game.Frames(1);
+        }
+        Assert.IsType<CompleteState>(game.State);
+
+        PersistanceManager.ResetInstance();
+        SettingsStore.Current = SettingsStore.Open(game.Folder);
+        PersistanceManager.Instance.Initialize();
+        var stored = PersistanceManager.Instance.CurrentLevel;
+        Assert.True(stored.IsComplete);
+        Assert.Equal(1, stored.CompletionCount);
+        Assert.Equal((1f, 2f, 3f), (stored.FrontFlipBestScore, stored.BackFlipBestScore, stored.TotalFlipsBestScore));
+        Assert.True(stored.BestScore > bank.X - 20f, $"best distance {stored.BestScore}");
     }
 
     [Fact]
@@ -162,8 +290,24 @@ public sealed class GameStateTests
         Assert.Equal(1, audio.LevelCompleteMusic.PlaybackGeneration);
         Assert.False(audio.GamePlayMusic.IsPlaying);
         Assert.True(game.Manager.ScoreFader.IsVisible && game.Manager.ResetButton.IsVisible);
-        Assert.True(game.Manager.ChaseCamera.IsXLocked && game.Manager.ChaseCamera.IsYLocked);
+        Assert.False(game.Manager.ChaseCamera.IsXLocked || game.Manager.ChaseCamera.IsYLocked, "the camera keeps the rebounding skier in frame");
         Assert.True(game.Manager.LowPolySmoke.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_snow_bursts_from_where_the_skier_met_the_bank()
+    {
+        using var game = StartedRun();
+        var burst = game.Manager.SnowPileBurst.Transform;
+        float depth = burst.Position.Z;
+        var head = game.Skier.Transform.Find("Torso/Head")!.GameObject.GetComponent<Collider2D>()!;
+        head.Transform.Position = new Vector3(6186f, -2160f, 0f);
+
+        game.Manager.LevelCompleteDetector.OnTriggerEnter2D(head);
+
+        Assert.IsType<CompleteState>(game.State);
+        Assert.Equal(new Vector3(6186f, -2160f, depth), burst.Position);
+        Assert.True(game.Manager.SnowPileBurst.IsEmitting);
     }
 
     [Fact]
@@ -250,6 +394,10 @@ public sealed class GameStateTests
         Assert.True(game.Skier.TorsoBody.IsSimulated);
     }
 
+    /// <summary>Game time from the first frame with the centre of mass past <paramref name="from"/> to the first past <paramref name="to"/>.</summary>
+    private static float CrossingTime(List<(float X, float Scale, float Clock)> frames, float from, float to) =>
+        frames.First(f => f.X > to).Clock - frames.First(f => f.X > from).Clock;
+
     private static GameSceneFixture StartedRun(Action<GameData>? prepareRecord = null)
     {
         var game = new GameSceneFixture(prepareRecord: prepareRecord);
@@ -274,10 +422,15 @@ public sealed class GameStateTests
         marker.Position = new Vector3(x, marker.Position.Y, marker.Position.Z);
     }
 
-    private static void SetFlips(SkierController skier, int front, int back)
+    /// <summary>Jumps of one clean flip each, as the skier's counter sees them, ending on the snow.</summary>
+    private static void CountFlips(SkierController skier, int front, int back)
     {
-        const BindingFlags instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        typeof(SkierController).GetProperty(nameof(SkierController.FrontFlips), instance)!.SetValue(skier, front);
-        typeof(SkierController).GetProperty(nameof(SkierController.BackFlips), instance)!.SetValue(skier, back);
+        const float cleanFlip = FlipCounter.FullTurn;
+        for (int i = 0; i < front + back; i++)
+        {
+            skier.Flips.Count(0f, 0f, isOnSnow: true);
+            skier.Flips.Count(i < front ? -cleanFlip : cleanFlip, 0f, isOnSnow: false);
+        }
+        skier.Flips.Count(0f, 0f, isOnSnow: true);
     }
 }

@@ -45,14 +45,10 @@ public sealed class PlayerInputTests
     }
 
     [Fact]
-    public void Hot_keys_press_the_menu_buttons_only_while_they_are_shown()
+    public void H_opens_and_closes_the_help_screen_and_R_does_nothing_before_a_run()
     {
         using var game = new GameSceneFixture();
         game.Frames(1);
-        game.Input.SetKeyDown(Key.M);
-        game.Frames(1);
-        Assert.True(PersistanceManager.Instance.GameData.IsMusicDisabled);
-
         game.Input.SetKeyDown(Key.H);
         game.Frames(1);
         Assert.True(game.Manager.IsHelpScreenVisible);
@@ -60,28 +56,100 @@ public sealed class PlayerInputTests
         game.Frames(1);
         Assert.False(game.Manager.IsHelpScreenVisible);
 
-        // The reset button is hidden in the ready state: R does nothing.
         game.Input.SetKeyDown(Key.R);
         game.Frames(1);
         Assert.IsType<ReadyState>(game.State);
+        Assert.Empty(game.Events("SkiRunAttempt"));
+    }
+
+    /// <summary>Where a run can be when the player reaches for M or N.</summary>
+    public enum Moment
+    {
+        Ready,
+        Help,
+        Play,
+        Complete,
+        Paused,
+    }
+
+    private static void Reach(GameSceneFixture game, Moment moment)
+    {
+        game.Frames(1);
+        switch (moment)
+        {
+            case Moment.Help:
+                game.Manager.ShowHelpScreen();
+                break;
+            case Moment.Play:
+                StartRun(game);
+                break;
+            case Moment.Complete:
+                StartRun(game);
+                game.Manager.StateMachine.SetState(new CompleteState());
+                game.Frames(150); // past the panel's window: the level-complete music plays
+                break;
+            case Moment.Paused:
+                StartRun(game);
+                game.Input.SetKeyDown(Key.Escape);
+                game.Frames(1);
+                break;
+        }
+    }
+
+    internal static void StartRun(GameSceneFixture game)
+    {
+        game.Press(1100f, 100f);
+        while (game.State is not PlayState)
+        {
+            game.Frames(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(Moment.Ready)]
+    [InlineData(Moment.Help)]
+    [InlineData(Moment.Play)]
+    [InlineData(Moment.Complete)]
+    [InlineData(Moment.Paused)]
+    public void M_and_N_switch_music_and_sound_effects_in_every_state_and_save_each_switch(Moment moment)
+    {
+        using var game = new GameSceneFixture();
+        Reach(game, moment);
+        var record = PersistanceManager.Instance.GameData;
+        var audio = AudioManager.Instance;
+        int writes = SettingsStore.Current.WriteCount;
+
+        game.Input.SetKeyDown(Key.M);
+        game.Frames(1);
+        Assert.True(record.IsMusicDisabled);
+        Assert.False(audio.GamePlayMusic.IsPlaying || audio.LevelCompleteMusic.IsPlaying, "switching music off silences whichever music played");
+        game.Input.SetKeyDown(Key.N);
+        game.Frames(1);
+        Assert.True(record.IsAudioDisabled);
+
+        Assert.Equal(writes + 2, SettingsStore.Current.WriteCount);
+        Assert.Contains("Toggle Music: True", game.Memory.Messages(LogLevel.Information));
+        Assert.Contains("Toggle SoundFX: True", game.Memory.Messages(LogLevel.Information));
+        PersistanceManager.ResetInstance();
+        PersistanceManager.Instance.Initialize();
+        Assert.True(PersistanceManager.Instance.GameData.IsMusicDisabled && PersistanceManager.Instance.GameData.IsAudioDisabled);
     }
 
     [Fact]
-    public void Escape_pauses_the_game_clock_and_swallows_presses_until_it_resumes()
+    public void Escape_opens_the_pause_panel_and_a_press_on_the_dimmed_screen_resumes()
     {
         using var game = new GameSceneFixture();
         game.Frames(1);
         game.Input.SetKeyDown(Key.Escape);
         game.Frames(2);
         float clock = Time.time;
-        var paused = game.Manager.GameObject.Scene.Find("Paused");
-        Assert.NotNull(paused);
+        Assert.NotNull(game.Manager.GameObject.Scene.Find("PausePanel"));
 
-        game.Press(100f, 600f); // resumes instead of starting the run
+        game.Press(100f, 600f); // outside the panel: resumes instead of starting the run
         Assert.IsType<ReadyState>(game.State);
         Assert.Equal(clock, Time.time);
         Assert.False(Time.paused);
-        Assert.Null(game.Manager.GameObject.Scene.Find("Paused"));
+        Assert.Null(game.Manager.GameObject.Scene.Find("PausePanel"));
         Assert.Equal(Constants.TIME_SCALE, Time.timeScale);
     }
 

@@ -45,6 +45,28 @@ public sealed class DistanceColorChangerTests : IDisposable
         Assert.Equal(blue, color.b, 5);
     }
 
+    /// <summary>
+    /// Zones as the level lays them out: 300 units to the first colour marker, seven even zones of about 768 to
+    /// the last one, and 460 to the end. Each blend runs over its own zone's width.
+    /// </summary>
+    [Theory]
+    [InlineData(150f, 0, 0.5f)] // halfway through the first zone
+    [InlineData(300f + 5373f / 7f * 2.25f, 3, 0.25f)] // a quarter into the fourth
+    [InlineData(5673f + 460f * 0.75f, 8, 0.75f)] // three quarters into the last
+    public void On_unevenly_spaced_zones_each_colour_blends_across_its_own_zone(float distance, int zone, float share)
+    {
+        var colors = TenColors();
+        var changer = Changer(colors, begin: 0f, beginColors: 300f, endColors: 5673f, end: 6133f);
+        changer.Target = _skier;
+
+        var expected = Color.Lerp(colors[zone], colors[zone + 1], share);
+        AssertClose(expected, changer.GetColorAtDistance(distance));
+        if (zone > 0)
+        {
+            AssertClose(expected, changer.GetSecondaryColorAtDistance(distance));
+        }
+    }
+
     [Fact]
     public void A_distance_on_a_boundary_starts_the_next_blend_and_from_the_end_on_the_last_colour_holds()
     {
@@ -173,6 +195,12 @@ public sealed class DistanceColorChangerTests : IDisposable
             EndColors = _loop.Create("EndColors", new Vector3(endColors, 0, 0), level).Transform,
             End = _loop.Create("End", new Vector3(end, 0, 0), level).Transform,
         });
+    }
+
+    private static void AssertClose(Color expected, Color actual)
+    {
+        Assert.Equal(expected.r, actual.r, 4);
+        Assert.Equal(expected.g, actual.g, 4);
     }
 
     private static List<Color> TenColors()

@@ -23,28 +23,6 @@ public sealed class SkierControllerRulesTests
         _world.RunFrame();
     }
 
-    [Theory]
-    [InlineData(new[] { 361f }, 1, 0, 361f)]
-    [InlineData(new[] { 361f, 361f }, 1, 0, 1f)]
-    [InlineData(new[] { 360f }, 0, 0, 360f)]
-    [InlineData(new[] { -360f }, 0, 0, -360f)]
-    [InlineData(new[] { -361f }, 0, 1, -361f)]
-    [InlineData(new[] { 0f, 370f, -10f }, 1, 1, -370f)]
-    [InlineData(new[] { 730f }, 1, 0, 730f)] // at most one flip per frame
-    [InlineData(new[] { 730f, 730f }, 2, 0, 370f)]
-    [InlineData(new[] { 90f, 451f, 400f, 10f }, 1, 0, -350f)] // turning back: nothing until below zero
-    [InlineData(new[] { 90f, 451f, 400f, 10f, -1f }, 1, 1, -361f)] // below zero after a back flip: a front flip
-    public void Flips_are_whole_turns_beyond_the_window_of_turns_already_counted(float[] rotations, int backFlips, int frontFlips, float lastWindowValue)
-    {
-        foreach (float rotation in rotations)
-        {
-            _skier.CountFlips(rotation);
-        }
-        Assert.Equal(backFlips, _skier.BackFlips);
-        Assert.Equal(frontFlips, _skier.FrontFlips);
-        Assert.Equal(lastWindowValue, _skier.CurrentRotation, 3);
-    }
-
     [Fact]
     public void Two_open_ski_contacts_are_needed_for_the_skis_to_count_as_touching()
     {

@@ -65,6 +65,23 @@ public sealed class BezierCurveManagerTests
         Assert.True(curve.GameObject.ActiveSelf);
     }
 
+    /// <summary>After world shifts the slope's container sits far from the origin: distances are between world positions.</summary>
+    [Fact]
+    public void After_the_level_has_been_shifted_curves_are_culled_by_where_they_are_in_the_world()
+    {
+        var ahead = AddCurve("Ahead", new Vector3(3010, -40, 0));
+        var behind = AddCurve("Behind", new Vector3(10, 0, 0));
+        _loop.Frames(1);
+        _manager.TrackableTarget = _skier;
+
+        _manager.Transform.Position += new Vector3(-3000, 40, 0);
+        _manager.ResetCulling();
+
+        Assert.Equal(new Vector3(10, 0, 0), ahead.Transform.Position);
+        Assert.True(ahead.GameObject.ActiveSelf);
+        Assert.False(behind.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_world_shift_moves_the_lines_of_switched_off_curves_too()
     {

@@ -79,21 +79,24 @@ public sealed class BezierCurveTests
         Assert.Equal(16f, curve.length, 3);
     }
 
+    /// <summary>Two straight segments of 10 and 30 units, the second running down at an angle: shares go by length.</summary>
     [Theory]
-    [InlineData(-1f, 0f)]
-    [InlineData(0f, 0f)]
-    [InlineData(0.25f, 5f)]
-    [InlineData(0.75f, 15f)]
-    [InlineData(1f, 20f)]
-    [InlineData(2f, 20f)]
-    public void GetPointAt_walks_the_curve_by_length_and_holds_its_ends(float t, float expectedX)
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.125f, 5f, 0f)]
+    [InlineData(0.25f, 10f, 0f)]
+    [InlineData(0.5f, 16f, -8f)]
+    [InlineData(0.75f, 22f, -16f)]
+    [InlineData(1f, 28f, -24f)]
+    [InlineData(2f, 28f, -24f)]
+    public void GetPointAt_walks_the_curve_by_length_and_holds_its_ends(float t, float expectedX, float expectedY)
     {
-        var curve = _loop.Curve("Walk", Vector3.Zero, 1f, Vector3.Zero, new Vector3(10, 0, 0), new Vector3(20, 0, 0));
+        var curve = _loop.Curve("Walk", Vector3.Zero, 1f, Vector3.Zero, new Vector3(10, 0, 0), new Vector3(28, -24, 0));
         _loop.Frames(1);
 
         var point = curve.GetPointAt(t);
         Assert.Equal(expectedX, point.X, 3);
-        Assert.Equal(0f, point.Y, 3);
+        Assert.Equal(expectedY, point.Y, 3);
     }
 
     [Fact]

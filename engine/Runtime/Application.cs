@@ -1,0 +1,11 @@
+namespace Trevasse.Engine;
+
+/// <summary>The running game as a whole, the way game code asks to end it or hears that it ends.</summary>
+public static class Application
+{
+    /// <summary>Asks the host to end the game after this frame; it raises <see cref="quitting"/> first.</summary>
+    public static void Quit() => GameLoop.Current?.RequestQuit();
+
+    /// <summary>Raised once before the game ends, by the quit choice or by closing the window.</summary>
+    public static GameEvent? quitting => GameLoop.Current?.Quitting;
+}

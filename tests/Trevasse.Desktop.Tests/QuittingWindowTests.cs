@@ -1,0 +1,51 @@
+using System.Text.Json.Nodes;
+using System.Xml.Linq;
+
+namespace Trevasse.Desktop.Tests;
+
+/// <summary>
+/// Each way a player ends the game in the real window — the pause panel's Quit, the Q key, the window's close
+/// button — exits cleanly and first stores what the run in progress has not yet stored: its best distance.
+/// </summary>
+public sealed class QuittingWindowTests : IDisposable
+{
+    private readonly string _saveDir = Path.Combine(Path.GetTempPath(), "trevasse-quit-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_saveDir))
+        {
+            Directory.Delete(_saveDir, recursive: true);
+        }
+    }
+
+    /// <summary>A key held as long as a person holds it: the window reads the keyboard once a frame, so an instant tap could fall between two reads.</summary>
+    private static string Tap(string key) => $"xdotool keydown {key}; sleep 0.2; xdotool keyup {key}; sleep 0.3";
+
+    public static TheoryData<string, string> Ways()
+    {
+        var closer = Path.Combine(AppContext.BaseDirectory, "close_window.py");
+        return new TheoryData<string, string>
+        {
+            { "the pause panel", $"{Tap("Escape")}; {Tap("Up")}; {Tap("Return")}" },
+            { "the Q key", Tap("q") },
+            { "the close button", $"python3 '{closer}' \"$(xdotool search --name Trevasse | head -1)\"" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void Quitting_mid_run_exits_cleanly_and_keeps_the_runs_best_distance(string way, string quit)
+    {
+        // A press low on the right, in the thumb's band, starts the run; a few seconds of skiing make a distance.
+        var person = "sleep 2; xdotool mousemove 1100 630; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 4; " + quit;
+
+        var (exitCode, output) = WindowRun.RunWhile(person, "--save-dir", _saveDir, "--seed", "7");
+
+        Assert.True(exitCode == 0, $"quitting by {way}: {output}");
+        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(_saveDir, "settings.json")))!;
+        var record = XDocument.Parse((string)settings["GameData"]!);
+        float best = float.Parse(record.Descendants("BestScore").First().Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(best > 1f, $"quitting by {way} kept a best distance of {best}");
+    }
+}

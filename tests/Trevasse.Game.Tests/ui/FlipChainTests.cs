@@ -1,0 +1,88 @@
+namespace Trevasse.Game.Tests;
+
+public sealed class FlipChainTests
+{
+    private const float Frame = 0.125f;
+    private const float Settle = 0.5f;
+
+    /// <summary>
+    /// Plays a script of frames, one letter each: <c>a</c> in the air, <c>l</c> on both skis, <c>x</c> the body
+    /// on the snow, <c>F</c> / <c>B</c> a front / back flip counted in the air, <c>b</c> a back flip counted in the
+    /// frame the skis come down, <c>D</c> two back flips counted at once as the skis come down, <c>r</c> a new
+    /// skier (counters back to 0). Returns what was said: "F1", "B2" (the
+    /// flip and its place in the jump's chain), "C" (a clean landing).
+    /// </summary>
+    private static string Play(string script)
+    {
+        var chain = new FlipChain(Settle);
+        int front = 0, back = 0;
+        var said = new List<string>();
+        foreach (char frame in script.Replace(" ", ""))
+        {
+            switch (frame)
+            {
+                case 'F': front++; break;
+                case 'B': case 'b': back++; break;
+                case 'D': back += 2; break;
+                case 'r': front = 0; back = 0; break;
+            }
+            bool skis = frame is 'l' or 'b' or 'D';
+            bool body = frame == 'x';
+            var feedback = chain.Observe(front, back, skis, body, Frame);
+            switch (feedback)
+            {
+                case FlipFeedbackEvent.FrontFlip:
+                    said.Add("F" + chain.LastFlipChainLength);
+                    break;
+                case FlipFeedbackEvent.BackFlip:
+                    said.Add("B" + chain.LastFlipChainLength);
+                    break;
+                case FlipFeedbackEvent.CleanLanding:
+                    said.Add("C");
+                    break;
+            }
+        }
+        return string.Join(" ", said);
+    }
+
+    [Theory]
+    [InlineData("l a B a l llll", "B1 C")]
+    [InlineData("l a B a B a F l llll", "B1 B2 F3 C")]
+    [InlineData("a B b llll", "B1 B2 C")] // the second flip counts in the landing frame: still the same jump
+    [InlineData("a B D llll", "B1 B3 C")] // the touch-down counts the rest of the jump's turn at once
+    [InlineData("a B l lll", "B1")] // three frames on the skis are not yet the settle time
+    [InlineData("a B x l llll", "B1")] // the body touched between the flip and the landing
+    [InlineData("a B l ll x l llll", "B1")] // the body touched while the landing settled
+    [InlineData("x a B l llll", "B1 C")] // a touch before the jump's first flip does not spoil it
+    [InlineData("a B l llll a F l llll", "B1 C F1 C")] // a new jump starts a new chain
+    [InlineData("a B l a a B l llll", "B1 B1 C")] // back in the air before the landing settled
+    [InlineData("a B a r a F l llll", "B1 F1 C")] // a reset's new skier starts from nothing
+    [InlineData("l llll a a l llll", "")] // a jump without a flip says nothing
+    public void Flips_chain_within_one_jump_and_a_settled_landing_without_body_contact_is_clean(string script, string expected)
+    {
+        Assert.Equal(expected, Play(script));
+    }
+
+    [Theory]
+    [InlineData("Back flip", 1, "Back flip")]
+    [InlineData("Back flip", 2, "Back flip \u00D72")]
+    [InlineData("Front flip", 3, "Front flip \u00D73")]
+    [InlineData("Front flip", 12, "Front flip \u00D712")]
+    public void The_pop_up_names_the_flip_and_counts_the_chain_from_the_second_flip_on(string name, int chain, string expected)
+    {
+        Assert.Equal(expected, FlipPopupText.For(name, chain));
+    }
+
+    [Theory]
+    [InlineData(-4f, "0 m")]
+    [InlineData(0f, "0 m")]
+    [InlineData(12.9f, "12 m")]
+    [InlineData(100f, "100 m")]
+    [InlineData(250f, "100 m")]
+    public void Distance_labels_round_down_and_stay_within_the_level(float distance, string expected)
+    {
+        var labels = new DistanceLabels(100, " m");
+        Assert.Equal(expected, labels.For(distance));
+        Assert.Same(labels.For(distance), labels.For(distance));
+    }
+}
