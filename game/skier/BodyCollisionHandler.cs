@@ -1,36 +1,11 @@
 using Trevasse.Engine;
 
 /// <summary>On a body segment whose touch with the snow means a fall: reports its slope contacts with their impact speed.</summary>
-public class BodyCollisionHandler : Component, ICollisionListener2D
+public class BodyCollisionHandler : SlopeContactSensor
 {
-    private SkierController? _skierController;
-    private bool _isColliding;
+    // Normal out of the slope and the slope's velocity relative to the segment: positive when striking it.
+    protected override void ReportContactBegan(SkierController controller, in Collision2D collision) =>
+        controller.OnBodyCollisionEnter(Vector2.Dot(collision.Normal, collision.RelativeVelocity));
 
-    public void OnCollisionEnter2D(Collision2D collision)
-    {
-        if (!SkierPart.IsSlope(collision) || _isColliding || _skierController is null)
-        {
-            return;
-        }
-        // Normal out of the slope and the slope's velocity relative to the segment: positive when striking it.
-        float impactSpeed = Vector2.Dot(collision.Normal, collision.RelativeVelocity);
-        _skierController.OnBodyCollisionEnter(impactSpeed);
-        _isColliding = true;
-    }
-
-    public void OnCollisionExit2D(Collision2D collision)
-    {
-        if (!SkierPart.IsSlope(collision))
-        {
-            return;
-        }
-        _skierController?.OnBodyCollisionExit();
-        _isColliding = false;
-    }
-
-    protected override void Start()
-    {
-        _isColliding = false;
-        _skierController = SkierPart.ControllerOf(this);
-    }
+    protected override void ReportContactEnded(SkierController controller) => controller.OnBodyCollisionExit();
 }

@@ -41,35 +41,10 @@ public class SkierController : Component
     public ParticleSystemCollisionHandler? HeadCollisionHandler;
     public ParticleSystemCollisionHandler? ForearmCollisionHandler;
 
-    private Transform _footTransform = null!;
-    private Transform _lowerLegTransform = null!;
-    private Transform _upperLegTransform = null!;
-    private Transform _torsoTransform = null!;
-    private Transform _upperArmTransform = null!;
-    private Transform _forearmTransform = null!;
-    private Transform _headTransform = null!;
-    private Rigidbody2D _footBody = null!;
-    private Rigidbody2D _lowerLegBody = null!;
-    private Rigidbody2D _upperLegBody = null!;
-    private Rigidbody2D _torsoBody = null!;
-    private Rigidbody2D _upperArmBody = null!;
-    private Rigidbody2D _forearmBody = null!;
-    private Rigidbody2D _headBody = null!;
-    private CircleCollider2D _frontSkiCollider = null!;
-    private CircleCollider2D _rearSkiCollider = null!;
-    private BoxCollider2D _footCollider = null!;
-    private CapsuleCollider2D _lowerLegCollider = null!;
-    private CapsuleCollider2D _upperLegCollider = null!;
-    private CapsuleCollider2D _torsoCollider = null!;
-    private CapsuleCollider2D _upperArmCollider = null!;
-    private CapsuleCollider2D _forearmCollider = null!;
-    private CircleCollider2D _headCollider = null!;
-    private AngleJoint _ankleJoint = null!;
-    private AngleJoint _kneeJoint = null!;
-    private AngleJoint _hipJoint = null!;
-    private AngleJoint _shoulderJoint = null!;
-    private AngleJoint _elbowJoint = null!;
-    private AngleJoint _neckJoint = null!;
+    private static readonly int FootSegment = SkierRig.IndexOf(FootPath);
+    private static readonly int TorsoSegment = SkierRig.IndexOf(TorsoPath);
+
+    private readonly SkierSegmentParts[] _segments = new SkierSegmentParts[SkierRig.Segments.Length];
     private HingeJoint2D _ankleHingeJoint = null!;
     private Vector2 _minInputValue;
     private Vector2 _maxInputValue;
@@ -127,7 +102,7 @@ public class SkierController : Component
     public int BackFlips => _flips.BackFlips;
 
     /// <summary>Distance between the centre-of-mass marker and the foot.</summary>
-    public float SkiSeparationDistance => Vector3.Distance(CenterOfMassTransform.Position, _footTransform.Position);
+    public float SkiSeparationDistance => Vector3.Distance(CenterOfMassTransform.Position, FootTransform.Position);
 
     internal FlipCounter Flips => _flips;
 
@@ -155,23 +130,23 @@ public class SkierController : Component
 
     internal Vector2 CurrentInput => new(_currentInputX, _currentInputY);
 
-    internal Rigidbody2D FootBody => _footBody;
+    internal Rigidbody2D FootBody => _segments[FootSegment].Body;
 
-    internal Rigidbody2D TorsoBody => _torsoBody;
+    internal Rigidbody2D TorsoBody => _segments[TorsoSegment].Body;
 
     internal HingeJoint2D AnkleHingeJoint => _ankleHingeJoint;
+
+    private Transform FootTransform => _segments[FootSegment].Transform;
 
     /// <summary>Sets the input surface, in screen pixels, for the controller and all six joints. Minimum first.</summary>
     public void SetMinMax(Vector2 min, Vector2 max)
     {
         _minInputValue = min;
         _maxInputValue = max;
-        _ankleJoint.SetMinMax(min, max);
-        _kneeJoint.SetMinMax(min, max);
-        _hipJoint.SetMinMax(min, max);
-        _shoulderJoint.SetMinMax(min, max);
-        _elbowJoint.SetMinMax(min, max);
-        _neckJoint.SetMinMax(min, max);
+        foreach (var segment in _segments)
+        {
+            segment.Joint?.SetMinMax(min, max);
+        }
     }
 
     /// <summary>
@@ -182,21 +157,18 @@ public class SkierController : Component
     {
         if (isFrozen)
         {
-            _footBody.Constraints = RigidbodyConstraints2D.FreezeAll;
+            FootBody.Constraints = RigidbodyConstraints2D.FreezeAll;
             EnabledParticleCollisionHandlers(false);
             return;
         }
-        _footBody.Constraints = RigidbodyConstraints2D.None;
+        FootBody.Constraints = RigidbodyConstraints2D.None;
         EnabledParticleCollisionHandlers(true);
-        var right = _footTransform.Right;
+        var right = FootTransform.Right;
         var velocity = new Vector2(right.X * startSpeed, right.Y * startSpeed);
-        _headBody.Velocity = velocity;
-        _torsoBody.Velocity = velocity;
-        _upperArmBody.Velocity = velocity;
-        _forearmBody.Velocity = velocity;
-        _upperLegBody.Velocity = velocity;
-        _lowerLegBody.Velocity = velocity;
-        _footBody.Velocity = velocity;
+        foreach (var segment in _segments)
+        {
+            segment.Body.Velocity = velocity;
+        }
     }
 
     public void UnFreezeAfterNSeconds(float seconds) => Invoke(UnFreeze, seconds);
@@ -211,12 +183,10 @@ public class SkierController : Component
     {
         _currentInputX = x;
         _currentInputY = y;
-        _hipJoint.UpdateAngle(x, y);
-        _kneeJoint.UpdateAngle(x, y);
-        _ankleJoint.UpdateAngle(x, y);
-        _shoulderJoint.UpdateAngle(x, y);
-        _elbowJoint.UpdateAngle(x, y);
-        _neckJoint.UpdateAngle(x, y);
+        foreach (var segment in _segments)
+        {
+            segment.Joint?.UpdateAngle(x, y);
+        }
     }
 
     /// <summary>The skiing-fail and skiing-again tests, once per frame.</summary>
@@ -300,20 +270,14 @@ public class SkierController : Component
                 Scene.GetService<ISkierImpactSounds>()?.PlayBodyImpact();
                 if (impactSpeed > HitHardThreshold)
                 {
-                    HardHit.Invoke();
-                    BreakJoints();
-                    Analytics.CustomEvent(HardCrashEvent);
+                    CrashApart();
                 }
             }
             ResetBodyDurations();
         }
         _bodyCollisionCount++;
         IsBodyTouching = true;
-        if (!_skiingFail)
-        {
-            _skiingFail = true;
-            SkiingFail.Invoke();
-        }
+        FailOnce();
     }
 
     public void OnBodyCollisionExit()
@@ -355,10 +319,8 @@ public class SkierController : Component
     protected override void Awake()
     {
         InitializeTransforms();
-        InitializeRigidBodies();
-        InitializeJoints();
+        InitializeSegments();
         SetJointParameters();
-        InitializeColliders();
         SetDensities();
         // Our own marker rather than the first one in the scene: during a reset two skiers may briefly exist.
         // The visible marker is the drawn one, so that it stays on the drawn skier.
@@ -390,7 +352,7 @@ public class SkierController : Component
     }
 
     /// <summary>Any open contact of skis or body with the snow holds the start of the next jump.</summary>
-    protected override void LateUpdate() => _flips.Count(_torsoBody.Rotation, _snowAngle, _skiCollisionCount > 0 || _bodyCollisionCount > 0);
+    protected override void LateUpdate() => _flips.Count(TorsoBody.Rotation, _snowAngle, _skiCollisionCount > 0 || _bodyCollisionCount > 0);
 
     private void UnFreeze() => SetIsFrozen(false);
 
@@ -401,9 +363,20 @@ public class SkierController : Component
         {
             return;
         }
+        CrashApart();
+        FailOnce();
+    }
+
+    private void CrashApart()
+    {
         HardHit.Invoke();
         BreakJoints();
         Analytics.CustomEvent(HardCrashEvent);
+    }
+
+    /// <summary>Enters the failed state; only <see cref="SkiingAgain"/> leaves it, so a failed run does not fail again.</summary>
+    private void FailOnce()
+    {
         if (!_skiingFail)
         {
             _skiingFail = true;
@@ -425,53 +398,36 @@ public class SkierController : Component
 
     private void BreakJoints()
     {
-        _kneeJoint.Break();
-        _hipJoint.Break();
-        _elbowJoint.Break();
-        _neckJoint.Break();
-        _shoulderJoint.Break();
-        _ankleJoint.Break();
+        foreach (var segment in _segments)
+        {
+            segment.Joint?.Break();
+        }
         _ankleHingeJoint.Enabled = false;
-        _footTransform.GameObject.Layer = BrokenFootLayer;
+        FootTransform.GameObject.Layer = BrokenFootLayer;
         IsBroken = true;
     }
 
     private void EnabledParticleCollisionHandlers(bool value)
     {
-        if (RearSkiCollisionHandler is not null)
-        {
-            RearSkiCollisionHandler.Enabled = value;
-        }
-        if (ForearmCollisionHandler is not null)
-        {
-            ForearmCollisionHandler.Enabled = value;
-        }
-        if (HeadCollisionHandler is not null)
-        {
-            HeadCollisionHandler.Enabled = value;
-        }
+        RearSkiCollisionHandler?.Enabled = value;
+        ForearmCollisionHandler?.Enabled = value;
+        HeadCollisionHandler?.Enabled = value;
     }
 
     private void SetAngularDrag(float angularDrag)
     {
-        _footBody.AngularDrag = angularDrag;
-        _lowerLegBody.AngularDrag = angularDrag;
-        _upperLegBody.AngularDrag = angularDrag;
-        _torsoBody.AngularDrag = angularDrag;
-        _upperArmBody.AngularDrag = angularDrag;
-        _forearmBody.AngularDrag = angularDrag;
-        _headBody.AngularDrag = angularDrag;
+        foreach (var segment in _segments)
+        {
+            segment.Body.AngularDrag = angularDrag;
+        }
     }
 
     private void SetLinearDrag(float linearDrag)
     {
-        _footBody.Drag = linearDrag;
-        _lowerLegBody.Drag = linearDrag;
-        _upperLegBody.Drag = linearDrag;
-        _torsoBody.Drag = linearDrag;
-        _upperArmBody.Drag = linearDrag;
-        _forearmBody.Drag = linearDrag;
-        _headBody.Drag = linearDrag;
+        foreach (var segment in _segments)
+        {
+            segment.Body.Drag = linearDrag;
+        }
     }
 
     private void UpdateCenterOfMass()
@@ -484,16 +440,14 @@ public class SkierController : Component
     {
         var weighted = Vector2.Zero;
         float mass = 0f;
-        Accumulate(_headBody, drawn, ref weighted, ref mass);
-        Accumulate(_upperArmBody, drawn, ref weighted, ref mass);
-        Accumulate(_forearmBody, drawn, ref weighted, ref mass);
-        Accumulate(_torsoBody, drawn, ref weighted, ref mass);
-        Accumulate(_upperLegBody, drawn, ref weighted, ref mass);
-        Accumulate(_lowerLegBody, drawn, ref weighted, ref mass);
-        // Once broken the marker follows the loose body, not the foot and skis.
-        if (!IsBroken)
+        for (int i = 0; i < _segments.Length; i++)
         {
-            Accumulate(_footBody, drawn, ref weighted, ref mass);
+            // Once broken the marker follows the loose body, not the foot and skis.
+            if (IsBroken && i == FootSegment)
+            {
+                continue;
+            }
+            Accumulate(_segments[i].Body, drawn, ref weighted, ref mass);
         }
         if (mass <= 0f)
         {
@@ -529,7 +483,7 @@ public class SkierController : Component
         {
             _bodyInAirDuration += dt;
         }
-        _skiSpeed = _footBody.Velocity.Length();
+        _skiSpeed = FootBody.Velocity.Length();
     }
 
     /// <summary>In a long jump a slowly turning skier is pushed on the way it already turns, harder with the thumb high.</summary>
@@ -539,7 +493,7 @@ public class SkierController : Component
         {
             return;
         }
-        float w = _torsoBody.AngularVelocity;
+        float w = TorsoBody.AngularVelocity;
         if (MathF.Abs(w) > _torqueAdjustAngularVelocityThreshold)
         {
             return;
@@ -547,13 +501,10 @@ public class SkierController : Component
         float s = w < 0f ? -1f : 1f;
         float f = GetInputSurfaceFactor(_currentInputY) * SpinAssistInputTorque;
         float torque = s * SpinAssistTorque + f * s;
-        _headBody.AddTorque(torque);
-        _upperArmBody.AddTorque(torque);
-        _forearmBody.AddTorque(torque);
-        _torsoBody.AddTorque(torque);
-        _upperLegBody.AddTorque(torque);
-        _lowerLegBody.AddTorque(torque);
-        _footBody.AddTorque(torque);
+        foreach (var segment in _segments)
+        {
+            segment.Body.AddTorque(torque);
+        }
     }
 
     private void ResetSkiDurations()
@@ -570,103 +521,66 @@ public class SkierController : Component
 
     private void InitializeTransforms()
     {
-        _footTransform = Transform.FindRequired(FootPath);
-        _lowerLegTransform = Transform.FindRequired(LowerLegPath);
-        _upperLegTransform = Transform.FindRequired(UpperLegPath);
-        _torsoTransform = Transform.FindRequired(TorsoPath);
-        _upperArmTransform = Transform.FindRequired(UpperArmPath);
-        _forearmTransform = Transform.FindRequired(ForearmPath);
-        _headTransform = Transform.FindRequired(HeadPath);
+        ThrowIfSegmentsMissing();
         CenterOfMassTransform = Transform.FindRequired(CenterOfMassPath);
         DrawnCenterOfMassTransform = Transform.FindRequired(DrawnCenterOfMassPath);
     }
 
-    private void InitializeRigidBodies()
+    /// <summary>Names every segment the template lacks at once, so that one load tells the whole repair.</summary>
+    private void ThrowIfSegmentsMissing()
     {
-        _footBody = _footTransform.GameObject.GetRequiredComponent<Rigidbody2D>();
-        _lowerLegBody = _lowerLegTransform.GameObject.GetRequiredComponent<Rigidbody2D>();
-        _upperLegBody = _upperLegTransform.GameObject.GetRequiredComponent<Rigidbody2D>();
-        _torsoBody = _torsoTransform.GameObject.GetRequiredComponent<Rigidbody2D>();
-        _upperArmBody = _upperArmTransform.GameObject.GetRequiredComponent<Rigidbody2D>();
-        _forearmBody = _forearmTransform.GameObject.GetRequiredComponent<Rigidbody2D>();
-        _headBody = _headTransform.GameObject.GetRequiredComponent<Rigidbody2D>();
+        List<string>? missing = null;
+        foreach (var segment in SkierRig.Segments)
+        {
+            if (Transform.Find(segment.Path) is null)
+            {
+                (missing ??= []).Add($"'{segment.Path}'");
+            }
+        }
+        if (missing is not null)
+        {
+            throw new ContentException($"'{GameObject.Name}' has no child at the segment paths {string.Join(", ", missing)}.");
+        }
     }
 
-    private void InitializeJoints()
+    /// <summary>Each segment's rigid body and, on a driven segment, its angle joint; the foot's hinge is the ankle hinge.</summary>
+    private void InitializeSegments()
     {
-        _hipJoint = _upperLegTransform.GameObject.GetRequiredComponent<AngleJoint>();
-        _kneeJoint = _lowerLegTransform.GameObject.GetRequiredComponent<AngleJoint>();
-        _ankleJoint = _footTransform.GameObject.GetRequiredComponent<AngleJoint>();
-        _shoulderJoint = _upperArmTransform.GameObject.GetRequiredComponent<AngleJoint>();
-        _elbowJoint = _forearmTransform.GameObject.GetRequiredComponent<AngleJoint>();
-        _neckJoint = _headTransform.GameObject.GetRequiredComponent<AngleJoint>();
-        _ankleHingeJoint = _footTransform.GameObject.GetRequiredComponent<HingeJoint2D>();
+        for (int i = 0; i < _segments.Length; i++)
+        {
+            var segment = SkierRig.Segments[i];
+            var transform = Transform.FindRequired(segment.Path);
+            var part = transform.GameObject;
+            _segments[i] = new SkierSegmentParts(
+                transform,
+                part.GetRequiredComponent<Rigidbody2D>(),
+                segment.Joint is null ? null : part.GetRequiredComponent<AngleJoint>());
+        }
+        _ankleHingeJoint = FootTransform.GameObject.GetRequiredComponent<HingeJoint2D>();
     }
 
     private void SetJointParameters()
     {
-        var c = SkierNormalConfig ?? throw new ContentException($"'{GameObject.Path}' has no SkierNormalConfig.");
-        float torque = c.MaxTorqueAdjuster;
-        float correction = c.CorrectionScaleAdjuster;
-        Configure(_ankleJoint, c.MaxAnkleJointAngle, c.MinAnkleJointAngle, c.UpperLeftAnkleJointAngle, c.UpperRightAnkleJointAngle,
-            c.LowerLeftAnkleJointAngle, c.LowerRightAnkleJointAngle, c.AnkleMaxTorque * torque, c.AnkleCorrectionScale * correction, c.IsAnkleJointDisabled);
-        Configure(_kneeJoint, c.MaxKneeJointAngle, c.MinKneeJointAngle, c.UpperLeftKneeJointAngle, c.UpperRightKneeJointAngle,
-            c.LowerLeftKneeJointAngle, c.LowerRightKneeJointAngle, c.KneeMaxTorque * torque, c.KneeCorrectionScale * correction, c.IsKneeJointDisabled);
-        Configure(_hipJoint, c.MaxHipJointAngle, c.MinHipJointAngle, c.UpperLeftHipJointAngle, c.UpperRightHipJointAngle,
-            c.LowerLeftHipJointAngle, c.LowerRightHipJointAngle, c.HipMaxTorque * torque, c.HipCorrectionScale * correction, c.IsHipJointDisabled);
-        Configure(_shoulderJoint, c.MaxShoulderJointAngle, c.MinShoulderJointAngle, c.UpperLeftShoulderJointAngle, c.UpperRightShoulderJointAngle,
-            c.LowerLeftShoulderJointAngle, c.LowerRightShoulderJointAngle, c.ShoulderMaxTorque * torque, c.ShoulderCorrectionScale * correction, c.IsShoulderJointDisabled);
-        Configure(_elbowJoint, c.MaxElbowJointAngle, c.MinElbowJointAngle, c.UpperLeftElbowJointAngle, c.UpperRightElbowJointAngle,
-            c.LowerLeftElbowJointAngle, c.LowerRightElbowJointAngle, c.ElbowMaxTorque * torque, c.ElbowCorrectionScale * correction, c.IsElbowJointDisabled);
-        Configure(_neckJoint, c.MaxNeckJointAngle, c.MinNeckJointAngle, c.UpperLeftNeckJointAngle, c.UpperRightNeckJointAngle,
-            c.LowerLeftNeckJointAngle, c.LowerRightNeckJointAngle, c.NeckMaxTorque * torque, c.NeckCorrectionScale * correction, c.IsNeckJointDisabled);
+        var config = SkierNormalConfig ?? throw new ContentException($"'{GameObject.Path}' has no SkierNormalConfig.");
+        for (int i = 0; i < _segments.Length; i++)
+        {
+            if (SkierRig.Segments[i].Joint is { } tuning)
+            {
+                tuning(config).ApplyTo(_segments[i].Joint!, config);
+            }
+        }
     }
 
-    private static void Configure(AngleJoint joint, float max, float min, float upperLeft, float upperRight, float lowerLeft, float lowerRight,
-        float maxTorque, float correctionScale, bool isDisabled)
-    {
-        joint.MaxValue = max;
-        joint.MinValue = min;
-        joint.Value1 = upperLeft;
-        joint.Value4 = upperRight;
-        joint.Value2 = lowerLeft;
-        joint.Value3 = lowerRight;
-        joint.MaxTorque = maxTorque;
-        joint.CorrectionScale = correctionScale;
-        joint.IsDisabled = isDisabled;
-    }
-
-    private void InitializeColliders()
-    {
-        _footCollider = ColliderOf<BoxCollider2D>(_footTransform);
-        _rearSkiCollider = ColliderOf<CircleCollider2D>(_footTransform.FindRequired(RearSkiName));
-        _frontSkiCollider = ColliderOf<CircleCollider2D>(_footTransform.FindRequired(FrontSkiName));
-        _lowerLegCollider = ColliderOf<CapsuleCollider2D>(_lowerLegTransform);
-        _upperLegCollider = ColliderOf<CapsuleCollider2D>(_upperLegTransform);
-        _torsoCollider = ColliderOf<CapsuleCollider2D>(_torsoTransform);
-        _upperArmCollider = ColliderOf<CapsuleCollider2D>(_upperArmTransform);
-        _forearmCollider = ColliderOf<CapsuleCollider2D>(_forearmTransform);
-        _headCollider = ColliderOf<CircleCollider2D>(_headTransform);
-    }
-
+    /// <summary>The bodies' masses follow from the densities and the collider shapes.</summary>
     private void SetDensities()
     {
-        var c = SkierNormalConfig!;
-        float adjuster = c.DensityAdjuster;
-        _footCollider.Density = c.FootDensity * adjuster;
-        _rearSkiCollider.Density = c.RearSkiDensity * adjuster;
-        _frontSkiCollider.Density = c.FrontSkiDensity * adjuster;
-        _lowerLegCollider.Density = c.LowerLegDensity * adjuster;
-        _upperLegCollider.Density = c.UpperLegDensity * adjuster;
-        _torsoCollider.Density = c.TorsoDensity * adjuster;
-        _upperArmCollider.Density = c.UpperArmDensity * adjuster;
-        _forearmCollider.Density = c.ForearmDensity * adjuster;
-        _headCollider.Density = c.HeadDensity * adjuster;
+        var config = SkierNormalConfig!;
+        for (int i = 0; i < _segments.Length; i++)
+        {
+            foreach (var collider in SkierRig.Segments[i].Colliders)
+            {
+                collider.SetDensity(_segments[i].Transform, config);
+            }
+        }
     }
-
-    /// <summary>The first collider of that shape on the segment or, failing that, below it.</summary>
-    private static T ColliderOf<T>(Transform segment)
-        where T : Collider2D =>
-        segment.GameObject.GetComponentInChildren<T>(includeInactive: true)
-            ?? throw new ContentException($"'{segment.GameObject.Path}' has no {typeof(T).Name} on it or below it.");
 }

@@ -15,6 +15,10 @@ public abstract class SnowSprayHandler : Component, ICollisionListener2D
     public float MaxSpeedFactor = 30f;
     public float MaxEmmisionRate = 100f;
 
+    /// <summary>Found at creation (the first emitter on the object or below it); a value from content is replaced.</summary>
+    public ParticleSystem? _snowParticleSystem;
+
+    private readonly bool _stopsEmitterAtStart;
     private VelocityOverLifetimeModule? _velocitOverLifetimeModule;
     private EmissionModule? _emmisionModule;
     private Vector3 _previousPosition;
@@ -22,6 +26,9 @@ public abstract class SnowSprayHandler : Component, ICollisionListener2D
     private float _particleSpeedFactor = 0.65f;
     private Transform? _particleSystemTransform;
     private float _speed;
+
+    /// <param name="stopsEmitterAtStart">Whether the emitter is stopped at creation and at the scene's start, besides its emission going off.</param>
+    protected SnowSprayHandler(bool stopsEmitterAtStart) => _stopsEmitterAtStart = stopsEmitterAtStart;
 
     /// <summary>Switches the emitter's emission on or off; the emitter still plays and stops with the contacts.</summary>
     public new bool Enabled
@@ -41,17 +48,11 @@ public abstract class SnowSprayHandler : Component, ICollisionListener2D
     /// <summary>The speed measured over the last frame.</summary>
     public float Speed => _speed;
 
-    /// <summary>The first emitter on the handler's object or below it.</summary>
-    protected abstract ParticleSystem? SnowParticleSystem { get; set; }
-
-    /// <summary>Whether the emitter is stopped at creation and at the scene's start, besides its emission going off.</summary>
-    protected abstract bool StopsEmitterAtStart { get; }
-
     public void OnCollisionEnter2D(Collision2D collision)
     {
         if (SkierPart.IsSlope(collision))
         {
-            SnowParticleSystem?.Play();
+            _snowParticleSystem?.Play();
         }
     }
 
@@ -60,7 +61,7 @@ public abstract class SnowSprayHandler : Component, ICollisionListener2D
     {
         if (SkierPart.IsSlope(collision))
         {
-            SnowParticleSystem?.Stop();
+            _snowParticleSystem?.Stop();
         }
     }
 
@@ -70,7 +71,7 @@ public abstract class SnowSprayHandler : Component, ICollisionListener2D
     protected override void Awake()
     {
         var emitter = GetComponentInChildren<ParticleSystem>(includeInactive: true);
-        SnowParticleSystem = emitter;
+        _snowParticleSystem = emitter;
         if (emitter is null)
         {
             return;
@@ -79,7 +80,7 @@ public abstract class SnowSprayHandler : Component, ICollisionListener2D
         _emmisionModule = emitter.Emission;
         _particleSystemTransform = emitter.Transform;
         _emmisionModule.Enabled = false;
-        if (StopsEmitterAtStart)
+        if (_stopsEmitterAtStart)
         {
             emitter.Stop();
         }
@@ -87,9 +88,9 @@ public abstract class SnowSprayHandler : Component, ICollisionListener2D
 
     protected override void Start()
     {
-        if (StopsEmitterAtStart)
+        if (_stopsEmitterAtStart)
         {
-            SnowParticleSystem?.Stop();
+            _snowParticleSystem?.Stop();
         }
         StartCoroutine(SampleVelocity());
     }
@@ -106,7 +107,7 @@ public abstract class SnowSprayHandler : Component, ICollisionListener2D
     {
         while (true)
         {
-            if (SnowParticleSystem is null)
+            if (_snowParticleSystem is null)
             {
                 // Nothing to spray with: look again next frame instead of spinning.
                 yield return null;

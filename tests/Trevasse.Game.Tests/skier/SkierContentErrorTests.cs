@@ -5,7 +5,7 @@ namespace Trevasse.Game.Tests.Skier;
 public sealed class SkierContentErrorTests
 {
     [Fact]
-    public void A_skier_template_missing_a_segment_fails_at_load_naming_the_path()
+    public void A_skier_template_missing_segments_fails_at_load_naming_every_missing_path()
     {
         var root = Path.Combine(Path.GetTempPath(), "trevasse-skier-" + Guid.NewGuid().ToString("N"));
         var previous = ContentPaths.Root;
@@ -21,7 +21,13 @@ public sealed class SkierContentErrorTests
             var loop = new GameLoop();
             loop.Scene.Strict = true;
             var error = Assert.Throws<ContentException>(() => Resources.Load("Prefabs/Broken").Instantiate(loop.Scene));
-            Assert.Contains("Torso/UpperLeg/LowerLeg/Foot", error.Message);
+            string[] missing =
+            {
+                SkierController.HeadPath, SkierController.UpperArmPath, SkierController.ForearmPath,
+                SkierController.UpperLegPath, SkierController.LowerLegPath, SkierController.FootPath,
+            };
+            Assert.All(missing, path => Assert.Contains($"'{path}'", error.Message));
+            Assert.DoesNotContain($"'{SkierController.TorsoPath}'", error.Message);
         }
         finally
         {
