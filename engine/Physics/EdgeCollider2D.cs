@@ -13,6 +13,8 @@ public sealed class EdgeCollider2D : Collider2D
     private static readonly float MinimumEdgeLengthSquared = Settings.LinearSlop * Settings.LinearSlop;
 
     private System.Numerics.Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
+    private System.Numerics.Vector2? _adjacentStart;
+    private System.Numerics.Vector2? _adjacentEnd;
 
     public System.Numerics.Vector2[] Points
     {
@@ -20,6 +22,31 @@ public sealed class EdgeCollider2D : Collider2D
         set
         {
             _points = value ?? [];
+            Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// Where the edge continues into another collider's edge: the point before its first one. The chain then
+    /// meets a shape crossing onto it as if it went on from there, instead of offering it its bare end.
+    /// </summary>
+    public System.Numerics.Vector2? AdjacentStartPoint
+    {
+        get => _adjacentStart;
+        set
+        {
+            _adjacentStart = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>The point after the last one where the edge continues into another collider's edge.</summary>
+    public System.Numerics.Vector2? AdjacentEndPoint
+    {
+        get => _adjacentEnd;
+        set
+        {
+            _adjacentEnd = value;
             Rebuild();
         }
     }
@@ -42,7 +69,16 @@ public sealed class EdgeCollider2D : Collider2D
         }
         if (vertices.Count >= 2)
         {
-            parts.Add(new ShapePart(new ChainShape(vertices, false), 1f));
+            var chain = new ChainShape(vertices, false);
+            if (_adjacentStart is { } start)
+            {
+                chain.PrevVertex = ToAether(frame, start + Offset);
+            }
+            if (_adjacentEnd is { } end)
+            {
+                chain.NextVertex = ToAether(frame, end + Offset);
+            }
+            parts.Add(new ShapePart(chain, 1f));
         }
     }
 

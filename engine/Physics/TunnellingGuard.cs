@@ -45,8 +45,16 @@ internal sealed class TunnellingGuard
     public const int MaxSubSteps = 16;
 
     private readonly World _world;
+    private readonly BroadPhaseQueryCallback _onEdgeAhead;
+    private Fixture? _aheadOf;
+    private float _aheadSeconds;
+    private int _aheadParts;
 
-    public TunnellingGuard(World world) => _world = world;
+    public TunnellingGuard(World world)
+    {
+        _world = world;
+        _onEdgeAhead = OnEdgeAhead;
+    }
 
     /// <summary>How the coming step must run: how many equal parts, and whether with the library's pass.</summary>
     public StepPlan Plan(float stepSeconds)
@@ -64,7 +72,105 @@ internal sealed class TunnellingGuard
                 }
             }
         }
-        return new StepPlan(parts, ContinuousCollision: false);
+        parts = Math.Max(parts, PartsForEdgesAhead(stepSeconds));
+        return parts > MaxSubSteps ? new StepPlan(1, ContinuousCollision: true) : new StepPlan(parts, ContinuousCollision: false);
+    }
+
+    /// <summary>
+    /// The library pairs two shapes only once their fat bounds overlap, and a fast shape can already be at the far
+    /// end of its fat bounds: a boot falling at 30 units per second with some speed along a flat edge met its
+    /// first contact halfway through the edge, too late for any plan. So a shape whose fat bounds do not hold
+    /// where the step could take it also looks for the edges in that reach, as if it touched them already.
+    /// Only a body in free flight looks: one that touches something has its pairs with the edges around it already,
+    /// and looking further would split its steps at every lip, where the next edge's line runs close ahead of it,
+    /// holding its joints stiffer there than the library's own pass does.
+    /// </summary>
+    private int PartsForEdgesAhead(float stepSeconds)
+    {
+        _aheadSeconds = stepSeconds;
+        _aheadParts = 1;
+        var broadPhase = _world.ContactManager.BroadPhase;
+        var bodies = _world.BodyList;
+        for (int b = 0; b < bodies.Count && _aheadParts <= MaxSubSteps; b++)
+        {
+            var body = bodies[b];
+            if (body.BodyType != BodyType.Dynamic || !body.Awake || IsTouching(body))
+            {
+                continue;
+            }
+            body.GetTransform(out var pose);
+            var travel = body.LinearVelocity * (stepSeconds * VelocitySafety);
+            float turn = MathF.Abs(body.AngularVelocity) * stepSeconds * VelocitySafety;
+            var fixtures = body.FixtureList;
+            for (int f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                if (fixture.IsSensor)
+                {
+                    continue;
+                }
+                for (int p = 0; p < fixture.ProxyCount; p++)
+                {
+                    // The proxies' own bounds are those the fixture was created with: measure the shape afresh.
+                    var proxy = fixture.Proxies[p];
+                    fixture.Shape.ComputeAABB(out var bounds, ref pose, proxy.ChildIndex);
+                    var reach = Swept(bounds, travel, turn, body.WorldCenter);
+                    int proxyId = proxy.ProxyId;
+                    broadPhase.GetFatAABB(proxyId, out var fat);
+                    if (!Holds(fat, reach))
+                    {
+                        _aheadOf = fixture;
+                        broadPhase.Query(_onEdgeAhead, ref reach);
+                    }
+                }
+            }
+        }
+        _aheadOf = null;
+        return _aheadParts;
+    }
+
+    private static bool IsTouching(Body body)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            if (edge.Contact.IsTouching)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool OnEdgeAhead(int proxyId)
+    {
+        var moving = _aheadOf!;
+        var candidate = _world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var edge = candidate.Fixture;
+        if (edge.IsSensor || edge.Body.BodyType == BodyType.Dynamic || !Collide(moving, edge)
+            || !EdgeLine(edge, candidate.ChildIndex, out var start, out var end))
+        {
+            return true;
+        }
+        _aheadParts = Math.Max(_aheadParts, CentroidParts(edge, start, end, moving, _aheadSeconds));
+        return _aheadParts <= MaxSubSteps;
+    }
+
+    private static bool Collide(Fixture a, Fixture b) =>
+        (a.CollisionCategories & b.CollidesWith) != 0 && (b.CollisionCategories & a.CollidesWith) != 0;
+
+    private static bool Holds(AABB outer, AABB inner) =>
+        outer.LowerBound.X <= inner.LowerBound.X && outer.LowerBound.Y <= inner.LowerBound.Y
+        && inner.UpperBound.X <= outer.UpperBound.X && inner.UpperBound.Y <= outer.UpperBound.Y;
+
+    /// <summary>Bounds that hold the shape wherever a travel and a turn about the body's centre could take it.</summary>
+    private static AABB Swept(AABB bounds, AetherVector2 travel, float turn, AetherVector2 centre)
+    {
+        float farX = MathF.Max(MathF.Abs(bounds.LowerBound.X - centre.X), MathF.Abs(bounds.UpperBound.X - centre.X));
+        float farY = MathF.Max(MathF.Abs(bounds.LowerBound.Y - centre.Y), MathF.Abs(bounds.UpperBound.Y - centre.Y));
+        float turnReach = turn * MathF.Sqrt(farX * farX + farY * farY);
+        var lower = new AetherVector2(bounds.LowerBound.X + MathF.Min(travel.X, 0f) - turnReach, bounds.LowerBound.Y + MathF.Min(travel.Y, 0f) - turnReach);
+        var upper = new AetherVector2(bounds.UpperBound.X + MathF.Max(travel.X, 0f) + turnReach, bounds.UpperBound.Y + MathF.Max(travel.Y, 0f) + turnReach);
+        return new AABB(lower, upper);
     }
 
     /// <summary>A moving body against a static or kinematic one: two dynamic bodies push each other along instead.</summary>

@@ -27,6 +27,10 @@ public sealed class BezierCurve : Component
     private MeshRenderer? _meshRenderer;
     private MeshFilter? _meshFilter;
     private Mesh? _mesh;
+    private int _colliderFirst;
+    private int _colliderLast = -1;
+    private Vector2? _adjacentStart;
+    private Vector2? _adjacentEnd;
 
     public bool dirty { get; private set; } = true;
 
@@ -166,10 +170,50 @@ public sealed class BezierCurve : Component
                 _lineRenderer.SetPosition(i, DrawPoints[i]);
             }
         }
-        if (_edgeCollider is not null)
+        UpdateCollider();
+    }
+
+    /// <summary>Index of the draw point at the last snow-surface anchor, where a next curve may take over.</summary>
+    internal int SurfaceEndIndex => (points.Length - 2) * resolution;
+
+    /// <summary>Index of the draw point at the first snow-surface anchor, where this curve takes over from a previous one.</summary>
+    internal int SurfaceStartIndex => resolution;
+
+    /// <summary>
+    /// This curve's snow runs on into <paramref name="next"/>'s: its collider stops at the joint instead of going
+    /// down the wall between the two snow bodies, and continues, for a shape crossing over, along the next curve.
+    /// </summary>
+    internal void JoinAfter(BezierCurve next)
+    {
+        _colliderLast = SurfaceEndIndex;
+        _adjacentEnd = ToLocal(next.DrawPoints[next.SurfaceStartIndex + 1]);
+        UpdateCollider();
+    }
+
+    /// <summary>This curve's snow carries on from <paramref name="previous"/>'s: the collider starts at the joint.</summary>
+    internal void JoinBefore(BezierCurve previous)
+    {
+        _colliderFirst = SurfaceStartIndex;
+        _adjacentStart = ToLocal(previous.DrawPoints[previous.SurfaceEndIndex - 1]);
+        UpdateCollider();
+    }
+
+    private Vector2 ToLocal(Vector3 world)
+    {
+        var origin = Transform.Position;
+        return new Vector2(world.X - origin.X, world.Y - origin.Y);
+    }
+
+    private void UpdateCollider()
+    {
+        if (_edgeCollider is null)
         {
-            _edgeCollider.Points = DrawPoints2D.ToArray();
+            return;
         }
+        int last = _colliderLast < 0 ? DrawPoints2D.Count - 1 : _colliderLast;
+        _edgeCollider.Points = DrawPoints2D.GetRange(_colliderFirst, last - _colliderFirst + 1).ToArray();
+        _edgeCollider.AdjacentStartPoint = _adjacentStart;
+        _edgeCollider.AdjacentEndPoint = _adjacentEnd;
     }
 
     /// <summary>Moves the drawn line with the world; collider and mesh ride along with the curve object.</summary>
@@ -319,6 +363,7 @@ public sealed class BezierCurve : Component
         CalculateDrawPoints();
         LookUpParts();
         CreateMesh();
+        bezierCurveManager?.JoinNeighbours(this);
     }
 
     protected override void Update()

@@ -7,6 +7,7 @@ using Trevasse.Engine;
 public sealed class BezierCurveManager : Component
 {
     private List<BezierCurve> _bezierCurves = new();
+    private readonly List<BezierCurve> _builtCurves = new();
     private float _timeStamp;
 
     public float DistanceThreshold = 200f;
@@ -17,6 +18,31 @@ public sealed class BezierCurveManager : Component
 
     /// <summary>The managed curves, in the order they were found.</summary>
     public IReadOnlyList<BezierCurve> Curves => _bezierCurves;
+
+    /// <summary>
+    /// Joins a curve that has just built its geometry to the built curves its snow meets: where one curve's last
+    /// snow anchor is the next one's first, with the walls of their snow bodies going down from it side by side, the
+    /// walls leave the colliders and the two surfaces continue into each other. A shape crossing the joint then
+    /// neither catches on the top of the next curve's wall nor slips between the two.
+    /// </summary>
+    internal void JoinNeighbours(BezierCurve built)
+    {
+        for (int i = 0; i < _builtCurves.Count; i++)
+        {
+            var other = _builtCurves[i];
+            if (CurveSeam.Meets(other, built))
+            {
+                other.JoinAfter(built);
+                built.JoinBefore(other);
+            }
+            else if (CurveSeam.Meets(built, other))
+            {
+                built.JoinAfter(other);
+                other.JoinBefore(built);
+            }
+        }
+        _builtCurves.Add(built);
+    }
 
     public void ResetCulling()
     {

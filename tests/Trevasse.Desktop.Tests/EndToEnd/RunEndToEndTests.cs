@@ -8,8 +8,11 @@ namespace Trevasse.Desktop.Tests;
 /// </summary>
 public sealed class RunEndToEndTests
 {
-    private const double FallRunsSeconds = 67;
-    private const double CompleteRunExtraSeconds = 4;
+    private const double FallRunsSeconds = 136;
+    private const double ShortRunSeconds = 6;
+
+    /// <summary>Six seconds down the start cover more than this.</summary>
+    private const double ShortRunLeastDistance = 20;
 
     [Fact]
     public void Two_falls_and_resets_report_two_attempts_with_distances_and_keep_the_best_across_a_restart()
@@ -20,7 +23,7 @@ public sealed class RunEndToEndTests
         var attempts = HeadlessRun.Events(report, "SkiRunAttempt").ToList();
         Assert.Equal(2, attempts.Count);
         var distances = attempts.Select(a => float.Parse((string)a["values"]!["Distance"]!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        Assert.All(distances, d => Assert.True(d > 100f, $"a run that reached the first kicker, got {d}"));
+        Assert.All(distances, d => Assert.True(d > 1000f, $"a run that cleared the opening, got {d}"));
         Assert.Equal(2, (int)report["resets"]!);
         Assert.Equal("ReadyState", (string?)report["state"]);
         double best = (double)report["bestScore"]!;
@@ -29,49 +32,34 @@ public sealed class RunEndToEndTests
         var restarted = run.Run(1);
         Assert.Equal(best, (double)restarted["bestScore"]!, 4);
         Assert.Equal(0, (int)restarted["resets"]!);
-    }
 
-    [Fact]
-    public void A_recorded_run_to_the_snow_bank_completes_the_level_and_the_count_survives_a_restart()
-    {
-        var script = Script("CompleteRun.input");
-        using var run = new HeadlessRun();
-        var report = run.Run(LastTime(script) + CompleteRunExtraSeconds, script);
-
-        Assert.True((bool)report["levelComplete"]!, $"the run ended in {report["state"]} at {report["distance"]}");
-        Assert.Equal("CompleteState", (string?)report["state"]);
-        Assert.Equal(1, (int)report["completionCount"]!);
-        Assert.False((bool)report["skierBroken"]!);
-        var complete = Assert.Single(HeadlessRun.Events(report, "LevelComplete"));
-        Assert.Equal("1", (string?)complete["values"]!["Count"]);
-
-        // The record keeps the level complete and counted once; the new process waits in the ready state.
-        var restarted = run.Run(1);
-        Assert.Equal(1, (int)restarted["completionCount"]!);
-        Assert.True((bool)restarted["levelComplete"]!);
-        Assert.Equal("ReadyState", (string?)restarted["state"]);
-
-        // The run is the new best: its ghost was saved and the new process has it to replay.
+        // The farthest run became the ghost: it was saved and the new process has it to replay.
         int ghostSteps = (int)report["ghostSteps"]!;
         Assert.InRange(ghostSteps, 1, (int)report["physicsSteps"]!);
         Assert.Equal(ghostSteps, (int)restarted["ghostSteps"]!);
         Assert.True(File.Exists(Path.Combine(run.SaveDirectory, "ghost.bin")));
     }
 
-    private static string[] Script(string name) => File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "EndToEnd", name));
-
-    /// <summary>The time of the script's last event, in real seconds.</summary>
-    private static double LastTime(string[] script)
+    /// <summary>
+    /// The one exact replay: a few seconds of scripted thumb, run twice in fresh processes, must play out the same to
+    /// the last physics step. Whole runs to the snow bank are proven by the autopilot, which reacts to what it sees.
+    /// </summary>
+    [Fact]
+    public void A_short_scripted_run_plays_out_identically_twice()
     {
-        double last = 0;
-        foreach (var line in script)
+        var script = Script("ShortRun.input");
+        using var first = new HeadlessRun();
+        using var second = new HeadlessRun();
+
+        var one = first.Run(ShortRunSeconds, script);
+        var other = second.Run(ShortRunSeconds, script);
+
+        Assert.True((double)one["distance"]! > ShortRunLeastDistance, $"the skier only got to {one["distance"]}");
+        foreach (var figure in new[] { "frames", "physicsSteps", "gameSeconds", "distance", "skierBroken", "state" })
         {
-            var words = line.Split('#')[0].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length > 0)
-            {
-                last = Math.Max(last, double.Parse(words[0], System.Globalization.CultureInfo.InvariantCulture));
-            }
+            Assert.Equal(one[figure]!.ToJsonString(), other[figure]!.ToJsonString());
         }
-        return last;
     }
+
+    private static string[] Script(string name) => File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "EndToEnd", name));
 }

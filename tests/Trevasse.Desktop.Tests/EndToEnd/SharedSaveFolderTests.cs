@@ -13,7 +13,8 @@ public sealed class SharedSaveFolderTests : IDisposable
     // The second copy waits in its ready state this long before it skis, so that it started before the
     // first completed the level and saves only after it: the order in which the later save used to win.
     private const double SecondCopyIdleSeconds = 400;
-    private const double SecondCopyRunSeconds = 33;
+    // Past the scripted falls' first reset at 66 s, when the second copy saves its best distance.
+    private const double SecondCopyRunSeconds = 67;
 
     private readonly SaveFolder _save = new();
 
@@ -22,7 +23,7 @@ public sealed class SharedSaveFolderTests : IDisposable
     [Fact]
     public void A_copy_that_started_before_the_other_completed_the_level_and_saves_after_it_loses_none_of_its_progress()
     {
-        string[] complete = Script("CompleteRun.input");
+        string[] complete = AutopilotScript.CompleteRun;
         string completeScript = WriteScript("complete.input", complete);
         string fallScript = WriteScript("fall.input", Shifted(Script("FallRuns.input"), SecondCopyIdleSeconds));
         string completeReport = Path.Combine(_save.Root, "complete.json");

@@ -14,7 +14,8 @@ public sealed class FullDiskTests : IDisposable
         _save.WriteSettings(SaveFolder.SettingsText(("GameData", SaveFolder.PlantedRecordText())));
         disk.Fill();
 
-        using var game = ExecutableRun.Complete(new[] { "--headless", "--seconds", "33", "--seed", "7", "--save-dir", _save.Folder,
+        // Past the scripted falls' first reset at 66 s, when the run's best distance is saved.
+        using var game = ExecutableRun.Complete(new[] { "--headless", "--seconds", "67", "--seed", "7", "--save-dir", _save.Folder,
             "--input", Path.Combine(AppContext.BaseDirectory, "EndToEnd", "FallRuns.input"), "--report", Path.Combine(_save.Root, "report.json") },
             SaveFolder.RunLimit);
         var (exitCode, warnings, log) = (game.ExitCode, game.Warnings, game.Errors);

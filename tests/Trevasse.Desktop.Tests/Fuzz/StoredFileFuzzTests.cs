@@ -10,8 +10,8 @@ namespace Trevasse.Desktop.Tests;
 /// </summary>
 public sealed class StoredFileFuzzTests : IDisposable
 {
-    // The recorded falls end their first run with a reset at 32 s; the best distance of that run is then saved.
-    private const string FirstRunSeconds = "33";
+    // The scripted falls end their first run with a reset at 66 s; the best distance of that run is then saved.
+    private const string FirstRunSeconds = "67";
     private const float FirstRunBestAtLeast = 400f;
 
     // Every start without an advertising identifier says so; that is not the damage under test.

@@ -14,7 +14,7 @@ public class TunnellingGuardTests
     [InlineData("circle", 0.2f, 0f, 15f, false)]
     [InlineData("box", 0.08f, 0f, 60f, true)]
     [InlineData("box", 0.08f, 90f, 60f, false)]
-    [InlineData("box", 0.08f, 35f, 120f, false)]
+    [InlineData("box", 0.08f, 35f, 120f, true)]
     [InlineData("circle", 0.04f, 0f, 120f, true)]
     public void A_shape_thrown_at_the_chain_stays_above_it(string shape, float thickness, float rotation, float speed, bool tooFastToSplit)
     {
@@ -37,6 +37,27 @@ public class TunnellingGuardTests
         Assert.True(body.Position.Y > -0.6f, $"the {shape} went through the chain to y = {body.Position.Y}");
         Assert.Equal(tooFastToSplit, libraryPass);
         Assert.True(tooFastToSplit || mostParts > 1, "the impact step was not split");
+    }
+
+    /// <summary>
+    /// With speed along a flat edge the shape's fat bounds can lag a whole step behind it, so the pair with the
+    /// edge is found only once the shape is through; the guard must look where the step takes it.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, -30f)]
+    [InlineData(-10f, -30f)]
+    [InlineData(30f, -30f)]
+    [InlineData(4f, -45f)]
+    public void A_boot_falling_with_speed_along_a_flat_edge_stays_above_it(float alongX, float downY)
+    {
+        var test = new PhysicsTestScene();
+        test.CreateGround("Ground", new Vector2(-100f, 0f), new Vector2(-3f, 0f), new Vector2(4f, 0f), new Vector2(100f, 0f));
+        var boot = test.CreateBox("Boot", new Vector2(0f, 6f), new Vector2(0.28f, 0.12f));
+        boot.Velocity = new Vector2(alongX, downY);
+
+        test.Seconds(1f);
+
+        Assert.True(boot.Position.Y > 0f, $"the boot went through the edge to y = {boot.Position.Y}");
     }
 
     [Fact]

@@ -9,18 +9,17 @@ public sealed class SkiingSoundsTests
 
     private readonly record struct Heard(float Speed, bool OnSnow, float InAir, float Hiss, float HissPitch, float Wind);
 
-    /// <summary>The recorded autopilot run down the level, replayed from its start.</summary>
+    /// <summary>The autopilot's run down the level from the start, flown as the pilot sees it frame by frame.</summary>
     private sealed class RecordedRun : IDisposable
     {
-        private readonly ScriptedInput _script = ScriptedInput.FromFile(Path.Combine(AppContext.BaseDirectory, "audio", "CompleteRun.input"));
+        /// <summary>The thumb presses in the middle of the band to start the run.</summary>
+        private const float PressHeight = 0.5f;
 
-        public RecordedRun()
-        {
-            GameRandom.Reseed(7);
-            Game = new GameSceneFixture();
-        }
+        private readonly AutopilotRun _run = new();
+        private PilotEyes? _eyes;
+        private AutopilotPlan? _pilot;
 
-        public GameSceneFixture Game { get; }
+        public GameSceneFixture Game => _run.Fixture;
 
         public List<Heard> Listen(float seconds)
         {
@@ -29,8 +28,7 @@ public sealed class SkiingSoundsTests
             float inAir = 0f;
             for (int frame = 0; frame < seconds * 60f; frame++)
             {
-                _script.Apply(Game.Loop.Clock.RealTime + GameSceneFixture.FrameSeconds, Game.Input);
-                Game.Frames(1);
+                Fly();
                 var skier = Game.Skier;
                 inAir = skier.IsSkiTouching ? 0f : inAir + (float)GameSceneFixture.FrameSeconds;
                 heard.Add(new Heard(skier.SkiSpeed, skier.IsSkiTouching, inAir, sounds.SkiHiss.Volume, sounds.SkiHiss.Pitch, sounds.Wind.Volume));
@@ -38,7 +36,26 @@ public sealed class SkiingSoundsTests
             return heard;
         }
 
-        public void Dispose() => Game.Dispose();
+        /// <summary>One frame: waiting for the ready state, the press that starts the run, then the pilot's thumb.</summary>
+        private void Fly()
+        {
+            if (_pilot is not null)
+            {
+                _run.Move(_pilot.Choose(_eyes!.Look()));
+            }
+            else if (Game.State is ReadyState)
+            {
+                _eyes = new PilotEyes(Game);
+                _pilot = new AutopilotPlan(_eyes, AutopilotFlight.Gravity, Level1Plan.Plan);
+                _run.Press(PressHeight);
+            }
+            else
+            {
+                _run.RunFrame();
+            }
+        }
+
+        public void Dispose() => _run.Dispose();
     }
 
     private static float Mean(List<Heard> heard, Func<Heard, bool> where, Func<Heard, float> what)

@@ -306,7 +306,8 @@ public sealed class GameStateTests
         game.Manager.LevelCompleteDetector.OnTriggerEnter2D(head);
 
         Assert.IsType<CompleteState>(game.State);
-        Assert.Equal(new Vector3(6186f, -2160f, depth), burst.Position);
+        // The head's world position goes through its parents' placement and back: equal to rounding.
+        Assert.True(Vector3.Distance(new Vector3(6186f, -2160f, depth), burst.Position) < 1e-3f, $"the burst is at {burst.Position}");
         Assert.True(game.Manager.SnowPileBurst.IsEmitting);
     }
 

@@ -113,6 +113,43 @@ public sealed class BezierCurveManagerTests
         Assert.Equal(a, _manager.Color.a, 5);
     }
 
+    [Fact]
+    public void Curves_whose_snow_meets_drop_the_walls_between_them_from_their_colliders_and_run_on_into_each_other()
+    {
+        // Two snow bodies side by side, walls down from the joint at (10, 0), and a third that starts elsewhere.
+        var upper = AddSnowBody("Upper", new Vector3(0, 5, 0), new Vector3(10, 0, 0));
+        var lower = AddSnowBody("Lower", new Vector3(10, 0, 0), new Vector3(20, -5, 0));
+        var apart = AddSnowBody("Apart", new Vector3(30, -5, 0), new Vector3(40, -10, 0));
+        _loop.Frames(1);
+
+        var upperEdge = upper.GetRequiredComponent<EdgeCollider2D>();
+        var lowerEdge = lower.GetRequiredComponent<EdgeCollider2D>();
+        var apartEdge = apart.GetRequiredComponent<EdgeCollider2D>();
+        Assert.Equal(upper.DrawPoints2D.GetRange(0, upper.SurfaceEndIndex + 1), upperEdge.Points);
+        Assert.Equal(lower.DrawPoints2D.GetRange(lower.SurfaceStartIndex, lower.DrawPoints2D.Count - lower.SurfaceStartIndex), lowerEdge.Points);
+        // Each goes on, for the solver, to the other's first point past the joint, in its own coordinates.
+        Assert.Equal(ToLocal(upper, lower.DrawPoints[lower.SurfaceStartIndex + 1]), upperEdge.AdjacentEndPoint);
+        Assert.Equal(ToLocal(lower, upper.DrawPoints[upper.SurfaceEndIndex - 1]), lowerEdge.AdjacentStartPoint);
+        Assert.Null(upperEdge.AdjacentStartPoint);
+        Assert.Equal(apart.DrawPoints2D, apartEdge.Points);
+        Assert.Null(apartEdge.AdjacentStartPoint);
+        Assert.Null(apartEdge.AdjacentEndPoint);
+    }
+
+    /// <summary>A snow body from its surface's start to its end, walls down to a base 10 below, with a collider.</summary>
+    private BezierCurve AddSnowBody(string name, Vector3 from, Vector3 to)
+    {
+        var down = new Vector3(0, -10, 0);
+        var origin = (from + to) * 0.5f;
+        var curve = _loop.Curve(name, origin, 1f, false, true, from + down, from, (from + to) * 0.5f, to, to + down);
+        curve.Transform.SetParent(_manager.Transform);
+        curve.isManaged = true;
+        return curve;
+    }
+
+    private static Vector2 ToLocal(BezierCurve curve, Vector3 world) =>
+        new(world.X - curve.Transform.Position.X, world.Y - curve.Transform.Position.Y);
+
     private BezierCurve AddCurve(string name, Vector3 origin)
     {
         var curve = _loop.Curve(name, origin, 1f, origin, origin + new Vector3(2, 0, 0));

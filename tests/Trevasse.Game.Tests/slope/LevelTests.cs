@@ -10,15 +10,24 @@ public sealed class LevelTests
     private readonly LevelFixture _level = new();
 
     [Fact]
-    public void Every_curve_is_tagged_ground_on_the_default_layer_with_its_collider_built()
+    public void Every_curve_is_tagged_ground_on_the_default_layer_with_its_collider_built_and_joined_to_its_neighbours()
     {
         Assert.True(_level.Curves.Count > 20);
-        foreach (var curve in _level.Curves)
+        for (int i = 0; i < _level.Curves.Count; i++)
         {
+            var curve = _level.Curves[i];
             Assert.Equal("SkiPath", curve.GameObject.Tag);
             Assert.Equal(0, curve.GameObject.Layer);
             var collider = curve.GetRequiredComponent<EdgeCollider2D>();
-            Assert.Equal(curve.DrawPoints2D.Count, collider.Points.Length);
+            // Where a neighbour's snow carries on, the wall between the two snow bodies is left out and the
+            // surface continues into the neighbour's: only the first curve's back wall and the last one's end stay.
+            bool joinedBefore = i > 0;
+            bool joinedAfter = i < _level.Curves.Count - 1;
+            int first = joinedBefore ? curve.SurfaceStartIndex : 0;
+            int last = joinedAfter ? curve.SurfaceEndIndex : curve.DrawPoints2D.Count - 1;
+            Assert.Equal(curve.DrawPoints2D.GetRange(first, last - first + 1), collider.Points);
+            Assert.Equal(joinedBefore, collider.AdjacentStartPoint.HasValue);
+            Assert.Equal(joinedAfter, collider.AdjacentEndPoint.HasValue);
             Assert.True(collider.IsInSimulation, $"{curve.Name} collides");
             Assert.False(collider.IsTrigger);
         }
@@ -122,7 +131,9 @@ public sealed class LevelTests
         var startBox = _level.Find("StartArea/StartBox").GameObject.GetRequiredComponent<BoxCollider2D>();
         Assert.False(startBox.IsTrigger);
         var start = _level.Find("StartArea/SkierStart").Position;
-        Assert.Equal(0f, _level.SurfaceY(start.X + 5f) - _level.SurfaceY(start.X - 5f), 3);
+        // Level behind the start box, falling away ahead of the skier so that the press gets it going at once.
+        Assert.Equal(0f, _level.SurfaceY(start.X - 3f) - _level.SurfaceY(start.X - 10f), 3);
+        Assert.True(_level.SurfaceY(start.X + 20f) < _level.SurfaceY(start.X) - 3f, "the snow falls away ahead of the start");
 
         var bank = _level.Find("EndArea/SnowBankTrigger").GameObject.GetRequiredComponent<BoxCollider2D>();
         Assert.True(bank.IsTrigger);

@@ -1,4 +1,4 @@
-namespace Trevasse.Game.Tests.Playtest;
+namespace Trevasse.Playtest;
 
 /// <summary>Reads the skier and the slope profile for the pilot, undoing any world shift.</summary>
 internal sealed class PilotEyes

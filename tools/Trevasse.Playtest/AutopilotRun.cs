@@ -1,7 +1,7 @@
 using System.Globalization;
 using Trevasse.Engine;
 
-namespace Trevasse.Game.Tests.Playtest;
+namespace Trevasse.Playtest;
 
 /// <summary>
 /// Plays the real game scene headless with a pilot choosing the thumb height every frame, and writes what
@@ -36,7 +36,10 @@ internal sealed class AutopilotRun : IDisposable
         {
             RunFrame();
         }
-        Assert.IsType<ReadyState>(Fixture.State);
+        if (Fixture.State is not ReadyState)
+        {
+            throw new InvalidOperationException($"The game never got ready for a press: it is in {Fixture.State?.GetType().Name ?? "no state"}.");
+        }
     }
 
     public void Press(float factor) => Apply("press", factor);

@@ -1,4 +1,4 @@
-namespace Trevasse.Game.Tests.Playtest;
+namespace Trevasse.Playtest;
 
 /// <summary>What the pilot sees of the run in one frame, in the level's own (unshifted) coordinates.</summary>
 internal readonly record struct PilotView(

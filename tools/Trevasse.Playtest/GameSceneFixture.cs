@@ -1,6 +1,6 @@
 using Trevasse.Engine;
 
-namespace Trevasse.Game.Tests;
+namespace Trevasse.Playtest;
 
 /// <summary>
 /// The real game scene, headless, on a screen of the test's choosing, with a settings store in a folder

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Trevasse.Game.Tests.Playtest;
+namespace Trevasse.Playtest;
 
 /// <summary>
 /// The pilot's settings along the slope, as a player learns each jump: from each start x on, one set of
@@ -31,7 +31,11 @@ internal sealed class AutopilotPlan
             }
             _stretches.Add((float.Parse(parts[0], CultureInfo.InvariantCulture), pilot));
         }
-        _stretches.Sort((a, b) => a.StartX.CompareTo(b.StartX));
+        // Stable, so of stretches written with the same start the last one written flies: the plan search appends
+        // a new try at a start it already had, and a list sort that shuffled equal starts changed the whole flight.
+        var ordered = _stretches.OrderBy(s => s.StartX).ToList();
+        _stretches.Clear();
+        _stretches.AddRange(ordered);
     }
 
     public SkierAutopilot Active => _stretches[_active].Pilot;

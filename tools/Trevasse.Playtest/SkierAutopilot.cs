@@ -1,4 +1,4 @@
-namespace Trevasse.Game.Tests.Playtest;
+namespace Trevasse.Playtest;
 
 /// <summary>
 /// A careful player's thumb, chosen every frame from what the skier and the slope ahead look like.

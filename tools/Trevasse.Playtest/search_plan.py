@@ -1,12 +1,12 @@
 #!/usr/bin/env python3
 """Searches an autopilot plan for the first level, stretch by stretch, as a player learns a slope jump by jump.
 
-Each trial runs the PlanTrial test with a plan in TREVASSE_PLAN_TRIAL and reads where the skier fell. For each
+Each trial runs the playtest tool's "trial" command with a plan and reads where the skier fell. For each
 stretch it tries random pilot settings (the stretches before it fixed), keeps the one that gets furthest, and
 starts the next stretch a little before that fall; when no setting gets past a fall, it flies the stretch before
 differently. The plan it prints (the line "PLAN ...") goes into Level1Plan.cs.
 
-    dotnet build tests/Trevasse.Game.Tests && python3 tests/Trevasse.Game.Tests/playtest/search_plan.py [seed]
+    dotnet build tools/Trevasse.Playtest && python3 tools/Trevasse.Playtest/search_plan.py [seed]
 
 Environment: N (trials per stretch, default 16), PREFIX (stretches to keep, ';'-separated) and START (x of the first
 stretch to search) resume a search.
@@ -18,16 +18,15 @@ import re
 import subprocess
 import sys
 
-PROJECT = os.path.join(os.path.dirname(os.path.abspath(__file__)), '..')
-PARALLEL = 8
+TOOL = os.path.join(os.path.dirname(os.path.abspath(__file__)), 'bin', 'Debug', 'net10.0', 'Trevasse.Playtest.dll')
+# Trials are whole processes: no more than the machine shares out.
+PARALLEL = int(os.environ.get('PARALLEL', '6'))
 FALL_BACK = 80
 LEAST_PROGRESS = 60
 
 
 def trial(plan):
-    env = dict(os.environ, TREVASSE_PLAN_TRIAL=plan)
-    out = subprocess.run(['dotnet', 'test', PROJECT, '--no-build', '--filter', 'FullyQualifiedName~PlanTrial',
-                          '--logger', 'console;verbosity=detailed'], env=env, capture_output=True, text=True).stdout
+    out = subprocess.run(['dotnet', TOOL, 'trial', plan], capture_output=True, text=True).stdout
     if 'COMPLETE' in out:
         return float('inf')
     fell = re.search(r'FELL x=(-?[0-9.]+)', out)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Trevasse.Game.Tests.Playtest;
+namespace Trevasse.Playtest;
 
 /// <summary>One autopilot run from the press in the ready state to the snow bank or the first fall, with what it measured.</summary>
 internal sealed class AutopilotFlight

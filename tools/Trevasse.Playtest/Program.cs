@@ -1,0 +1,34 @@
+using System.Globalization;
+using Trevasse.Engine;
+using Trevasse.Playtest;
+
+// Playtest tools for the first level, run in-process on the real game scene, headless.
+//   sweep [PROCESSES]        where simple thumb strategies fall (a table and its median)
+//   trial PLAN               fly an autopilot plan (the worker of search_plan.py)
+//   record FILE              fly the first level's plan and write it as an input script to watch in the window
+//   trace I                  fly the strategy at index I and print where the skier is every quarter second
+//   fly-strategies I,J,...   a sweep worker: fly the strategies at these indices
+const string Usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | record FILE | trace I | fly-strategies I,J,...";
+const int DefaultProcesses = 4;
+
+ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
+ComponentTypes.Preload(typeof(GameManager).Assembly);
+switch (args)
+{
+    case ["sweep"]:
+        return StrategySweep.Run(DefaultProcesses);
+    case ["sweep", var processes] when int.TryParse(processes, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) && count > 0:
+        return StrategySweep.Run(count);
+    case ["trial", var plan]:
+        return PlanTrial.Run(plan);
+    case ["record", var file]:
+        return PlanTrial.Record(file);
+    case ["trace", var index] when int.TryParse(index, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) && i >= 0 && i < ThumbStrategy.Simple.Length:
+        Console.WriteLine($"{ThumbStrategy.Simple[i].Name}: {StrategyFlight.Fly(ThumbStrategy.Simple[i], Console.Out).Outcome}");
+        return 0;
+    case ["fly-strategies", var indices]:
+        return StrategySweep.Fly(indices);
+    default:
+        Console.Error.WriteLine(Usage);
+        return 2;
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Trevasse.Playtest;
+
+/// <summary>
+/// Flies every simple thumb strategy down the first level and prints where each one ended, with the median end
+/// and the share that passed the first kicker's test line. The engine's clocks and input are process-wide, so the
+/// strategies are split over child processes of this tool, each flying its share one after another.
+/// </summary>
+internal static class StrategySweep
+{
+    /// <summary>The line a fair opening lets most simple strategies pass.</summary>
+    public const float FirstTestX = 1000f;
+
+    public static int Run(int processes)
+    {
+        var strategies = ThumbStrategy.Simple;
+        var workers = new List<Process>();
+        for (int p = 0; p < processes && p < strategies.Length; p++)
+        {
+            var indices = new List<string>();
+            for (int i = p; i < strategies.Length; i += processes)
+            {
+                indices.Add(i.ToString(CultureInfo.InvariantCulture));
+            }
+            workers.Add(StartWorker(string.Join(',', indices)));
+        }
+        var rows = new SortedDictionary<int, string[]>();
+        bool failed = false;
+        foreach (var worker in workers)
+        {
+            string output = worker.StandardOutput.ReadToEnd();
+            worker.WaitForExit();
+            if (worker.ExitCode != 0)
+            {
+                Console.Error.WriteLine($"a sweep worker failed with exit code {worker.ExitCode}");
+                failed = true;
+                continue;
+            }
+            foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                var fields = line.Split('\t');
+                rows[int.Parse(fields[0], CultureInfo.InvariantCulture)] = fields;
+            }
+        }
+        if (failed)
+        {
+            return 1;
+        }
+        PrintTable(rows.Values);
+        return 0;
+    }
+
+    /// <summary>Flies the strategies at the given indices and writes one tab-separated line for each.</summary>
+    public static int Fly(string indices)
+    {
+        foreach (var index in indices.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int i = int.Parse(index, CultureInfo.InvariantCulture);
+            var flight = StrategyFlight.Fly(ThumbStrategy.Simple[i]);
+            Console.WriteLine(string.Join('\t', i.ToString(CultureInfo.InvariantCulture), flight.Outcome,
+                Format(flight.EndX), Format(flight.Seconds), Format(flight.SpeedAfterStart)));
+        }
+        return 0;
+    }
+
+    private static Process StartWorker(string indices)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        var entry = typeof(StrategySweep).Assembly.Location;
+        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Trevasse.Playtest", StringComparison.Ordinal))
+        {
+            // Started as "dotnet Trevasse.Playtest.dll": the workers need the assembly named too.
+            start.ArgumentList.Add(entry);
+        }
+        start.ArgumentList.Add("fly-strategies");
+        start.ArgumentList.Add(indices);
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start a sweep worker");
+    }
+
+    private static void PrintTable(IEnumerable<string[]> rows)
+    {
+        var ends = new List<float>();
+        Console.WriteLine($"{"strategy",-28} {"outcome",-9} {"end x",8} {"seconds",8} {"speed at " + StrategyFlight.CruiseCheckSeconds + " s",14}");
+        foreach (var fields in rows)
+        {
+            var strategy = ThumbStrategy.Simple[int.Parse(fields[0], CultureInfo.InvariantCulture)];
+            float end = Parse(fields[2]);
+            ends.Add(fields[1] == "complete" ? float.PositiveInfinity : end);
+            Console.WriteLine($"{strategy.Name,-28} {fields[1],-9} {fields[2],8} {fields[3],8} {fields[4],14}");
+        }
+        ends.Sort();
+        float median = ends.Count % 2 == 1 ? ends[ends.Count / 2] : 0.5f * (ends[ends.Count / 2 - 1] + ends[ends.Count / 2]);
+        int past = 0;
+        foreach (float end in ends)
+        {
+            past += end > FirstTestX ? 1 : 0;
+        }
+        Console.WriteLine($"median end x {Format(median)}; past x = {FirstTestX:0}: {past} of {ends.Count}");
+    }
+
+    private static string Format(float value) => value.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static float Parse(string value) => float.Parse(value, CultureInfo.InvariantCulture);
+}
