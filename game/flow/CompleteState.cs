@@ -98,14 +98,6 @@ public sealed class CompleteState : State<GameManager>
 
     public override void FixedUpdate() => _stateManager.SkierController.SkierFixedUpdate(_touchPosition.X, _touchPosition.Y);
 
-    public override void LateUpdate()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
-
     /// <summary>The snow bursts up from where the skier met the bank, in front of the scenery as placed in the scene.</summary>
     private static void PlaceBurstAtImpact(GameManager manager)
     {

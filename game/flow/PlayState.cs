@@ -98,10 +98,6 @@ public sealed class PlayState : State<GameManager>
 
     public override void FixedUpdate() => _stateManager.SkierController.SkierFixedUpdate(_touchPosition.X, _touchPosition.Y);
 
-    public override void LateUpdate()
-    {
-    }
-
     public override void Exit()
     {
         _stateManager.StoreBestDistance();

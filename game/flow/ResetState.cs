@@ -56,16 +56,4 @@ public sealed class ResetState : State<GameManager>
         manager.DistanceColorChanger.Target = skierController.DrawnCenterOfMassTransform;
         manager.StateMachine.SetState(new ReadyState());
     }
-
-    public override void Update()
-    {
-    }
-
-    public override void FixedUpdate()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
 }
