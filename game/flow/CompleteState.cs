@@ -13,8 +13,8 @@ public sealed class CompleteState : State<GameManager>
     private const float MUSIC_WINDOW_DELAY = 0.8f;
 
     private Vector3 _touchPosition = Vector3.Zero;
-    private bool _playedLevelComplete2 = false;
-    private bool _playedLevelCompleteMusic = false;
+    private bool _playedLevelComplete2;
+    private bool _playedLevelCompleteMusic;
     private float _sunRainbowTransitionDuration = 0.6f;
     private float _delayDuration = 1f;
 

@@ -8,7 +8,7 @@ using Trevasse.Engine;
 /// </summary>
 public sealed class ResetState : State<GameManager>
 {
-    private bool _resetNextUpdate = false;
+    private bool _resetNextUpdate;
 
     public override void Enter()
     {

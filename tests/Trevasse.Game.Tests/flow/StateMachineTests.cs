@@ -91,7 +91,7 @@ public sealed class StateMachineTests
         }
         float elapsed = state.ElapsedTimeInState;
         owner.Machine.SetState(state);
-        Assert.Equal(new[] { "enter a" }, owner.Calls.Where(c => !c.StartsWith("update") && !c.StartsWith("late") && !c.StartsWith("fixed")));
+        Assert.Equal(new[] { "enter a" }, owner.Calls.Where(c => !c.StartsWith("update", StringComparison.Ordinal) && !c.StartsWith("late", StringComparison.Ordinal) && !c.StartsWith("fixed", StringComparison.Ordinal)));
         loop.RunFrame(1.0 / 60);
         Assert.True(state.ElapsedTimeInState > elapsed);
         Assert.Same(owner, state.OwnerSeen);
