@@ -14,8 +14,8 @@ public static class Program
         var line = new CommandLine("Trevasse");
         var game = GameOptions.RegisterOn(line);
         var desktop = DesktopArguments.RegisterOn(line);
-        var loop = new GameLoop();
-        RunSession session;
+        RunSession? session = null;
+        IReadOnlyList<BatchEpisode>? episodes = null;
         try
         {
             line.Parse(args);
@@ -38,7 +38,15 @@ public static class Program
                 return NoDisplayExitCode;
             }
             game.Engine.CheckOutputs();
-            session = new RunSession(loop, game.Engine);
+            if (game.Engine.BatchFile is { } batchFile)
+            {
+                // One seed for the whole list unless a line names its own: every episode of a batch replays.
+                episodes = BatchList.FromFile(batchFile, game.Engine.Seed ?? Environment.TickCount);
+            }
+            else
+            {
+                session = new RunSession(new GameLoop(), game.Engine);
+            }
         }
         catch (CommandLineException fault)
         {
@@ -48,7 +56,14 @@ public static class Program
         }
         try
         {
-            Run(session, game, desktop);
+            if (episodes is not null)
+            {
+                RunBatch(episodes, game, args);
+            }
+            else
+            {
+                Run(session!, game, desktop);
+            }
             return 0;
         }
         catch (ContentException fault)
@@ -81,6 +96,19 @@ public static class Program
             window.Run();
         }
         GameBootstrap.StopServices();
+    }
+
+    private static void RunBatch(IReadOnlyList<BatchEpisode> episodes, GameOptions game, string[] args)
+    {
+        var batch = new GameBatch(game);
+        if (game.Engine.Jobs > 1)
+        {
+            BatchJobs.Run(episodes, game.Engine, args, batch.SummaryFields, Console.Out);
+        }
+        else
+        {
+            BatchHost.Run(episodes, game.Engine, batch, Console.Out);
+        }
     }
 
     private static Scene LoadScene(string path)

@@ -26,6 +26,9 @@ public static class Log
 
     public static int Count(LogLevel level) => Counts[(int)level];
 
+    /// <summary>Starts the counts afresh, for a new episode of a batch.</summary>
+    public static void ClearCounts() => Array.Clear(Counts);
+
     public static void AddSink(ILogSink sink) => Sinks.Add(sink);
 
     public static void RemoveSink(ILogSink sink) => Sinks.Remove(sink);

@@ -6,6 +6,9 @@ public sealed class CommandLineOptions
     /// <summary>The largest screen side in pixels: a texture no graphics card refuses.</summary>
     public const int LargestScreenSide = 16384;
 
+    /// <summary>More processes than this only queue for the same cores.</summary>
+    public const int LargestJobCount = 256;
+
     public bool Headless { get; private set; }
 
     public double? Seconds { get; private set; }
@@ -29,6 +32,15 @@ public sealed class CommandLineOptions
     /// <summary>The console shows the log's information lines too, not only its warnings and errors.</summary>
     public bool Verbose { get; private set; }
 
+    /// <summary>A list of input scripts played headless one after another in this process, each on a fresh scene.</summary>
+    public string? BatchFile { get; private set; }
+
+    /// <summary>How many processes share the batch's episodes.</summary>
+    public int Jobs { get; private set; } = 1;
+
+    /// <summary>Every episode of the batch keeps its settings in --save-dir, as one player's restarts do, instead of a fresh folder each.</summary>
+    public bool SharedSave { get; private set; }
+
     /// <summary>Adds the engine's options to <paramref name="line"/>; the returned options fill in as it parses.</summary>
     public static CommandLineOptions RegisterOn(CommandLine line)
     {
@@ -46,6 +58,16 @@ public sealed class CommandLineOptions
         line.AddValue("--report", "FILE", "write a JSON report of the run at exit", v => options.ReportFile = v);
         line.AddValue("--screenshot", "FILE", "window: write the last frame as a PNG at exit", v => options.ScreenshotFile = v);
         line.AddFlag("--verbose", "print the log's information lines too, not only warnings and errors", () => options.Verbose = true);
+        line.AddValue("--batch", "FILE", "play the input scripts listed in FILE (\"SCRIPT [SEED]\" a line) headless, each on a fresh scene",
+            v =>
+            {
+                options.BatchFile = v;
+                options.Headless = true;
+            });
+        line.AddValue("--jobs", "N", "batch: share the episodes among N processes (default 1)",
+            v => options.Jobs = CommandLineValues.IntegerFromOneTo("--jobs", v, LargestJobCount));
+        line.AddFlag("--shared-save", "batch: every episode keeps its settings in --save-dir (default: a fresh folder each)",
+            () => options.SharedSave = true);
         line.Notes.Add($"A headless run with --input and without --seconds ends {ScriptedInput.SecondsAfterLastEvent:0} s after the script's last event.");
         return options;
     }
@@ -59,9 +81,40 @@ public sealed class CommandLineOptions
         return options;
     }
 
-    /// <summary>Checks before the run what the run will write at its end.</summary>
+    /// <summary>The options of one episode of a batch: headless, its own script, seed and settings folder, no report of its own.</summary>
+    public CommandLineOptions ForEpisode(string inputFile, int seed, string saveDirectory)
+    {
+        var episode = (CommandLineOptions)MemberwiseClone();
+        episode.Headless = true;
+        episode.InputFile = inputFile;
+        episode.Seed = seed;
+        episode.SaveDirectory = saveDirectory;
+        episode.ReportFile = null;
+        episode.ScreenshotFile = null;
+        episode.BatchFile = null;
+        episode.Jobs = 1;
+        return episode;
+    }
+
+    /// <summary>Checks before the run what the run will write at its end, and options that only make sense together.</summary>
     public void CheckOutputs()
     {
+        if (BatchFile is null && (Jobs > 1 || SharedSave))
+        {
+            throw new CommandLineException(Jobs > 1 ? "--jobs needs --batch." : "--shared-save needs --batch.");
+        }
+        if (BatchFile is not null && InputFile is not null)
+        {
+            throw new CommandLineException("--input plays one script and --batch a list of them: choose one.");
+        }
+        if (SharedSave && SaveDirectory is null)
+        {
+            throw new CommandLineException("--shared-save needs --save-dir: the folder the episodes share.");
+        }
+        if (SharedSave && Jobs > 1)
+        {
+            throw new CommandLineException("--shared-save plays the episodes in order in one process: it cannot go with --jobs.");
+        }
         if (ReportFile is { } report)
         {
             OutputFile.CheckWritable("--report", report);

@@ -10,7 +10,15 @@ public static class HeadlessHost
     public static void Run(RunSession session)
     {
         using var signals = new StopSignals();
+        Play(session, signals);
+        session.Finish();
+    }
+
+    /// <summary>Plays frames until the session is over, a stop is asked for or the game quits.</summary>
+    public static void Play(RunSession session, StopSignals signals)
+    {
         var loop = session.Loop;
+        loop.Scene.IsDrawn = false;
         while (!session.IsFinished && !signals.StopAsked && !loop.QuitRequested)
         {
             session.Frame(FrameSeconds);
@@ -20,6 +28,5 @@ public static class HeadlessHost
         {
             loop.NotifyQuitting();
         }
-        session.Finish();
     }
 }

@@ -7,7 +7,8 @@ namespace Trevasse.Engine;
 /// The one flat JSON object written at exit by --report. The engine fills the loop's figures; the game
 /// adds its own fields (state, distance, analytics ...) through <see cref="AddField"/>.
 /// Fields: frames, realSeconds, gameSeconds, physicsSteps, state, log {information, warning, error},
-/// managedBytesPerFrame, allocatingFrames and simulationSpeed (over the second half of the run), then every added field.
+/// managedBytesPerFrame, allocatingFrames and simulationSpeed (over the second half of the run), firstFrameSeconds
+/// (from the process's start to the end of the first frame), then every added field.
 /// </summary>
 public static class RunReport
 {
@@ -40,6 +41,7 @@ public static class RunReport
             ["managedBytesPerFrame"] = statistics.ManagedBytesPerFrame,
             ["allocatingFrames"] = statistics.AllocatingFrames,
             ["simulationSpeed"] = statistics.SimulationSpeed,
+            ["firstFrameSeconds"] = statistics.FirstFrameSeconds,
         };
         foreach (var (name, value) in Fields)
         {

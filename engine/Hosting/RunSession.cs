@@ -21,6 +21,7 @@ public sealed class RunSession
     private double _realTimeAtMeasureStart;
     private long _wallTicksAtMeasureStart;
     private long _allocatingFrames;
+    private double _firstFrameSeconds;
 
     public RunSession(GameLoop loop, CommandLineOptions options)
     {
@@ -54,6 +55,10 @@ public sealed class RunSession
         }
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         _loop.RunFrame(realDeltaSeconds, draw);
+        if (_loop.Clock.FrameCount == 1)
+        {
+            _firstFrameSeconds = ProcessAge.Seconds;
+        }
         if (_bytesAtMeasureStart >= 0 && GC.GetAllocatedBytesForCurrentThread() != bytesBefore)
         {
             _allocatingFrames++;
@@ -72,7 +77,7 @@ public sealed class RunSession
             double wallSeconds = Stopwatch.GetElapsedTime(_wallTicksAtMeasureStart).TotalSeconds;
             speed = wallSeconds > 0 ? (clock.RealTime - _realTimeAtMeasureStart) / wallSeconds : 0;
         }
-        return new RunStatistics(clock.FrameCount, clock.RealTime, clock.Time, _loop.PhysicsSteps, perFrame, _allocatingFrames, speed);
+        return new RunStatistics(clock.FrameCount, clock.RealTime, clock.Time, _loop.PhysicsSteps, perFrame, _allocatingFrames, speed, _firstFrameSeconds);
     }
 
     /// <summary>Writes the report when one was asked for.</summary>

@@ -31,23 +31,7 @@ public sealed class ScriptedInput
     /// <summary>Reads a script file; a file that is missing, a folder or unreadable is bad input, not a crash.</summary>
     public static ScriptedInput FromFile(string file)
     {
-        if (Directory.Exists(file))
-        {
-            throw new CommandLineException($"--input {file}: is a folder, not a script file.");
-        }
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(file);
-        }
-        catch (Exception fault) when (fault is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new CommandLineException($"--input {file}: no such file.");
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new CommandLineException($"--input {file}: cannot be read ({fault.Message})");
-        }
+        var lines = OptionFile.ReadAllLines("--input", file, "a script file");
         return Parse(lines, file);
     }
 

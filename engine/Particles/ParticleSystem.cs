@@ -18,7 +18,9 @@ public sealed class ParticleSystem : Renderer
 
     private const float PrewarmStep = 1f / 30f;
 
-    private static int _nextSeed = 1;
+    /// <summary>Random draws that place a new particle: three coordinates in a box, radius and azimuth on a cone's disc.</summary>
+    private const int BoxPlaceDraws = 3;
+    private const int ConePlaceDraws = 2;
 
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
@@ -181,7 +183,8 @@ public sealed class ParticleSystem : Renderer
 
     protected internal override void Awake()
     {
-        _random = new Random(_nextSeed++);
+        // Seeded by its place in its scene: each emitter scatters differently, and a fresh scene scatters as the last one did.
+        _random = new Random(unchecked((int)CreationIndex));
         if (PlayOnAwake)
         {
             Play();
@@ -232,11 +235,16 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>
+    /// Ends the lives that are over and moves the particles that live on. Where they are matters only to a picture:
+    /// unseen, they only age, since how long they live decides when a one-shot system is over.
+    /// </summary>
     private void Age(float dt)
     {
+        bool seen = Scene.IsDrawn;
         var gravity = new Vector3(0f, Gravity * GravityModifier, 0f);
         var drift = VelocityOverLifetimeEnabled ? new Vector3(VelocityOverLifetimeX, VelocityOverLifetimeY, 0f) : Vector3.Zero;
-        if (SimulationSpace == ParticleSimulationSpace.Local && drift != Vector3.Zero)
+        if (seen && SimulationSpace == ParticleSimulationSpace.Local && drift != Vector3.Zero)
         {
             drift = Vector3.Transform(drift, Quaternion.Inverse(Transform.Rotation));
         }
@@ -250,14 +258,21 @@ public sealed class ParticleSystem : Renderer
                 _particles[i] = _particles[--_count];
                 continue;
             }
-            p.Velocity += gravity * dt;
-            p.Position += (p.Velocity + drift) * dt;
+            if (seen)
+            {
+                p.Velocity += gravity * dt;
+                p.Position += (p.Velocity + drift) * dt;
+            }
             i++;
         }
     }
 
     private Particle Spawn()
     {
+        if (!Scene.IsDrawn)
+        {
+            return SpawnUnseen();
+        }
         Vector3 position;
         Vector3 direction;
         if (Shape == ParticleShape.Box)
@@ -286,6 +301,24 @@ public sealed class ParticleSystem : Renderer
         {
             Position = position,
             Velocity = direction * Between(StartSpeed),
+            Age = 0f,
+            Lifetime = MathF.Max(Between(StartLifetime), 1e-3f),
+            StartSize = Between(StartSize),
+        };
+    }
+
+    /// <summary>A particle's life without its place: the same draws from the source as a seen one, so lives stay as they would be on screen.</summary>
+    private Particle SpawnUnseen()
+    {
+        int placeDraws = Shape == ParticleShape.Box ? BoxPlaceDraws : ConePlaceDraws;
+        for (int i = 0; i < placeDraws; i++)
+        {
+            Next();
+        }
+        // The start speed's draw.
+        Next();
+        return new Particle
+        {
             Age = 0f,
             Lifetime = MathF.Max(Between(StartLifetime), 1e-3f),
             StartSize = Between(StartSize),

@@ -18,5 +18,8 @@ public static class MaterialLibrary
         return material;
     }
 
+    /// <summary>Forgets the materials, whose colours the game may have changed, before a fresh scene.</summary>
+    public static void Clear() => Materials.Clear();
+
     public static Material? Find(string name) => Materials.TryGetValue(name, out var material) ? material : null;
 }

@@ -25,6 +25,12 @@ public sealed class Scene
 
     public string Name { get; }
 
+    /// <summary>
+    /// False while no host draws this scene (headless): work whose only result is a picture may then be skipped.
+    /// Nothing that game logic reads may depend on it.
+    /// </summary>
+    public bool IsDrawn { get; set; } = true;
+
     /// <summary>When true a fault in a callback is rethrown instead of logged (tests).</summary>
     public bool Strict { get; set; }
 

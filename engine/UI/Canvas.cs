@@ -72,9 +72,17 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Keeps every rectangle's placement current, so game code reading positions sees this frame's layout.</summary>
+    /// <summary>
+    /// Keeps every rectangle's placement current, so what is drawn and game code reading positions see this frame's
+    /// layout. Unseen, nothing needs the whole tree at once: a rectangle brings itself and its parents up to date
+    /// whenever it is read (its position, size or screen rectangle).
+    /// </summary>
     protected internal override void LateUpdate()
     {
+        if (!Scene.IsDrawn)
+        {
+            return;
+        }
         ApplyPlacement();
         RefreshTree(Transform);
     }

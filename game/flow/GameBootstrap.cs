@@ -5,9 +5,15 @@ public static class GameBootstrap
 {
     public const string GameScenePath = "Scenes/Game";
 
-    /// <summary>The settings store (from --save-dir or the user's data folder) and the analytics client.</summary>
+    /// <summary>
+    /// The settings store (from --save-dir or the user's data folder) and the analytics client, with the game's
+    /// records and counters started afresh, so that an episode of a batch begins as a new process does.
+    /// </summary>
     public static void StartServices(GameOptions options)
     {
+        PersistanceManager.ResetInstance();
+        InterstitialAdManager.ResetInstance();
+        Analytics.Reset();
         SettingsStore.Current = SettingsStore.Open(options.Engine.SaveDirectory ?? SettingsStore.DefaultFolder());
         Analytics.Start(SettingsStore.Current);
         AdStartup.Configure(options, SettingsStore.Current.Folder);

@@ -15,6 +15,9 @@ public sealed class GameOptions
 
     public static GameOptions RegisterOn(CommandLine line) => new(CommandLineOptions.RegisterOn(line), AdOptions.RegisterOn(line));
 
+    /// <summary>The same game options around other engine options, such as one episode's of a batch.</summary>
+    public GameOptions With(CommandLineOptions engine) => new(engine, Ads);
+
     /// <summary>The game's options alone, without a host's.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
     {

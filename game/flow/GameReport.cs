@@ -7,8 +7,11 @@ public static class GameReport
     private static int _resets;
     private static float _slowMotionSeconds;
 
+    /// <summary>Adds the game's fields to the report, with its counts started afresh.</summary>
     public static void Register()
     {
+        _resets = 0;
+        _slowMotionSeconds = 0;
         RunReport.AddField("state", () => GameManager.Instance?.StateMachine?.CurrentState?.GetType().Name);
         RunReport.AddField("distance", () => Skier() is null ? null : GameManager.Instance.DistanceTravelled);
         RunReport.AddField("bestScore", () => Level()?.BestScore);

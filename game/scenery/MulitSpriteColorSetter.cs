@@ -17,6 +17,10 @@ public sealed class MulitSpriteColorSetter : Component
 
     protected override void Update()
     {
+        if (!Scene.IsDrawn)
+        {
+            return;
+        }
         for (int i = 0; i < _spriteRenderers.Count; i++)
         {
             _spriteRenderers[i].Color = _color;

@@ -362,7 +362,11 @@ public sealed class BezierCurve : Component
         }
         CalculateDrawPoints();
         LookUpParts();
-        CreateMesh();
+        // The fill is only ever drawn; the slope's collider comes from the draw points alone.
+        if (Scene.IsDrawn)
+        {
+            CreateMesh();
+        }
         bezierCurveManager?.JoinNeighbours(this);
     }
 

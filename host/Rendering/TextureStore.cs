@@ -16,9 +16,10 @@ internal sealed class TextureStore : IDisposable
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly Texture2D _white;
 
-    public TextureStore(GraphicsDevice device)
+    /// <param name="art">The generated art (<see cref="ProceduralTextures.CreateAll"/>), painted before the device exists if the host likes.</param>
+    public TextureStore(GraphicsDevice device, IReadOnlyDictionary<string, PixelImage> art)
     {
-        foreach (var (name, image) in ProceduralTextures.CreateAll())
+        foreach (var (name, image) in art)
         {
             var texture = new Texture2D(device, image.Width, image.Height);
             texture.SetData(image.Pixels);

@@ -1,6 +1,6 @@
 namespace Trevasse.Desktop;
 
-/// <summary>Work time of each window frame after the warm-up (input, game loop, drawing; not the wait for the next frame), for the benchmark line at exit.</summary>
+/// <summary>One figure per window frame in milliseconds (the work of a frame, or the time since the last frame was shown), after the warm-up.</summary>
 internal sealed class FrameTimes
 {
     private const int Capacity = 1 << 16;
@@ -35,6 +35,17 @@ internal sealed class FrameTimes
         return sorted[Math.Clamp(rank - 1, 0, _count - 1)];
     }
 
-    public string Summary() =>
-        FormattableString.Invariant($"frame time: median {Quantile(0.5):F2} ms, 99th percentile {Quantile(0.99):F2} ms over {_count} frames");
+    /// <summary>How many figures exceed <paramref name="milliseconds"/>.</summary>
+    public int CountAbove(double milliseconds)
+    {
+        int above = 0;
+        foreach (var figure in _milliseconds.AsSpan(0, _count))
+        {
+            if (figure > milliseconds)
+            {
+                above++;
+            }
+        }
+        return above;
+    }
 }

@@ -27,8 +27,9 @@ internal sealed class TrevasseWindow : Game
     private readonly Func<Scene> _createScene;
     private readonly DeviceInput _input = new();
     private readonly Stopwatch _stopwatch = Stopwatch.StartNew();
-    private readonly FrameTimes? _frameTimes;
+    private readonly FrameStatistics? _frameStatistics;
     private readonly Action<Scene> _drawFrame;
+    private readonly Task<IReadOnlyDictionary<string, PixelImage>> _art;
     private DesktopAudio? _audio;
     private TextureStore? _textures;
     private FontStore? _fonts;
@@ -50,9 +51,11 @@ internal sealed class TrevasseWindow : Game
         _loop = session.Loop;
         _options = options;
         _createScene = createScene;
-        _frameTimes = desktop.FrameStatistics ? new FrameTimes() : null;
+        _frameStatistics = desktop.FrameStatistics ? new FrameStatistics() : null;
         _exactFrames = desktop.ExactFrames;
         _drawFrame = DrawFrame;
+        // Painting the art is work for the processor alone: it goes on while the window and its GL context open.
+        _art = Task.Run(ProceduralTextures.CreateAll);
         _windowedSize = new Point(options.Width, options.Height);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -88,7 +91,7 @@ internal sealed class TrevasseWindow : Game
 
     protected override void LoadContent()
     {
-        _textures = new TextureStore(GraphicsDevice);
+        _textures = new TextureStore(GraphicsDevice, _art.Result);
         _fonts = new FontStore();
         _sceneDrawer = new SceneDrawer(GraphicsDevice, _textures);
         _interfaceDrawer = new InterfaceDrawer(GraphicsDevice, _textures, _fonts);
@@ -112,7 +115,7 @@ internal sealed class TrevasseWindow : Game
         HandleWindowKeys();
         _session.Frame(realDelta, _drawFrame);
         _audio?.Update(_loop.Scene);
-        _frameTimes?.Add((_stopwatch.Elapsed.TotalSeconds - frameStart) * 1000.0);
+        _frameStatistics?.Work.Add((_stopwatch.Elapsed.TotalSeconds - frameStart) * 1000.0);
         // Ctrl+C or a polite kill closes the window like its close button: report and screenshot are still written.
         if (_session.IsFinished || _signals.StopAsked || _loop.QuitRequested)
         {
@@ -120,6 +123,13 @@ internal sealed class TrevasseWindow : Game
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>The frame goes to the screen here (the swap); its time is when a player sees it.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _frameStatistics?.Shown(_stopwatch.Elapsed.TotalSeconds);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -268,9 +278,9 @@ internal sealed class TrevasseWindow : Game
             WriteScreenshot(file);
         }
         _session.Finish();
-        if (_frameTimes is not null)
+        if (_frameStatistics is not null)
         {
-            Console.WriteLine(_frameTimes.Summary());
+            Console.WriteLine(_frameStatistics.Summary());
         }
     }
 

@@ -47,6 +47,30 @@ public sealed class DesktopArgumentsTests
 
         Assert.Equal(100d, times.Quantile(0.5));
         Assert.Equal(198d, times.Quantile(0.99));
-        Assert.Contains("median 100.00 ms", times.Summary());
+        Assert.Equal(180, times.CountAbove(20));
+    }
+
+    [Fact]
+    public void Shown_frame_intervals_count_the_frames_that_came_late()
+    {
+        var statistics = new FrameStatistics();
+        double shown = 0;
+        // Steady 60 Hz after the warm-up, with three frames that missed a turn of the display.
+        for (int i = 0; i <= FrameTimes.WarmUpFrames + 100; i++)
+        {
+            shown += i is 90 or 120 or 150 ? 2 / 60.0 : 1 / 60.0;
+            statistics.Shown(shown);
+            statistics.Work.Add(5);
+        }
+
+        Assert.Equal(100, statistics.ShownIntervals.Count);
+        Assert.Equal(1000 / 60.0, statistics.ShownIntervals.Quantile(0.5), 6);
+        Assert.Equal(3, statistics.ShownIntervals.CountAbove(FrameStatistics.LateIntervalMilliseconds));
+        Assert.Equal(
+            "frame time: median 5.00 ms, 99th percentile 5.00 ms over 101 frames\n" +
+            "frame interval: median 16.67 ms, 99th percentile 33.33 ms, 3 of 100 frames later than 20 ms\n" +
+            FormattableString.Invariant($"first frame shown {statistics.FirstShownSeconds:F3} s after the process started"),
+            statistics.Summary());
+        Assert.InRange(statistics.FirstShownSeconds, 0.001, 600);
     }
 }

@@ -39,6 +39,13 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     [InlineData("--report " + Root + ": is a folder", "--report", Root)]
     [InlineData("--screenshot " + AFile + "/shot.png: cannot be written", "--screenshot", AFile + "/shot.png")]
     [InlineData("--level-preview " + AFile + "/level.png: cannot be written", "--level-preview", AFile + "/level.png")]
+    [InlineData("--batch " + Missing + ": no such file", "--batch", Missing)]
+    [InlineData("--batch " + Root + ": is a folder", "--batch", Root)]
+    [InlineData("--jobs needs --batch", "--jobs", "2")]
+    [InlineData("--jobs needs a whole number from 1 to 256, not '0'", "--jobs", "0")]
+    [InlineData("--shared-save needs --batch", "--shared-save")]
+    [InlineData("--shared-save plays the episodes in order in one process", "--batch", AFile, "--shared-save", "--jobs", "2")]
+    [InlineData("--input plays one script and --batch a list of them: choose one", "--batch", AFile, "--input", AFile)]
     public void A_bad_argument_ends_the_run_with_one_line_naming_it(string message, params string[] arguments)
     {
         var run = RunWithRecord(arguments.Select(Place));
@@ -63,6 +70,21 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
         var run = RunWithRecord(new[] { "--input", script });
 
         AssertRefused(run, script[..^"script.txt".Length] + message);
+    }
+
+    [Theory]
+    [InlineData("", "batch.list: lists no script")]
+    [InlineData("# only a comment\n\n", "batch.list: lists no script")]
+    [InlineData("nowhere.input 7", "batch.list line 1: no script file {root}/nowhere.input")]
+    [InlineData("# the next line names a missing script\nnowhere.input", "batch.list line 2: no script file {root}/nowhere.input")]
+    public void A_bad_batch_list_ends_the_run_with_one_line_naming_the_line(string list, string message)
+    {
+        var file = Path.Combine(_folder.Root, "batch.list");
+        File.WriteAllText(file, list);
+
+        var run = RunWithRecord(new[] { "--batch", file });
+
+        AssertRefused(run, "--batch " + Place("{root}/" + message));
     }
 
     [Theory]

@@ -39,4 +39,20 @@ public sealed class RunSessionTests
         Assert.Equal(3, statistics.AllocatingFrames);
         Assert.InRange(statistics.ManagedBytesPerFrame, 3 * 256.0 / (frames / 2), 3 * 400.0 / (frames / 2));
     }
+
+    [Fact]
+    public void The_first_frame_is_timed_from_the_start_of_the_process_once()
+    {
+        var loop = new GameLoop(new Scene("Test"));
+        var session = new RunSession(loop, CommandLineOptions.Parse(new[] { "--headless", "--seconds", "1" }));
+        double before = ProcessAge.Seconds;
+
+        session.Frame(HeadlessHost.FrameSeconds);
+        double first = session.Statistics().FirstFrameSeconds;
+        Thread.Sleep(20);
+        session.Frame(HeadlessHost.FrameSeconds);
+
+        Assert.InRange(first, before, ProcessAge.Seconds);
+        Assert.Equal(first, session.Statistics().FirstFrameSeconds);
+    }
 }

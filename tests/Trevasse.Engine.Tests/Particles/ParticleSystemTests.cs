@@ -14,6 +14,40 @@ public sealed class ParticleSystemTests
         return (engine, system);
     }
 
+    [Theory]
+    [InlineData(ParticleShape.Cone)]
+    [InlineData(ParticleShape.Box)]
+    public void Unseen_particles_live_and_end_as_drawn_ones_do_so_a_one_shot_system_stops_on_the_same_frame(ParticleShape shape)
+    {
+        void OneShot(ParticleSystem s)
+        {
+            s.Shape = shape;
+            s.Looping = false;
+            s.Duration = 0.5f;
+            s.RateOverTime = 90f;
+            s.MaxParticles = 20;
+            s.StartLifetime = new Vector2(0.2f, 1.5f);
+            s.Bursts = new[] { new ParticleBurst(0.1f, 15) };
+        }
+        var (drawnEngine, drawn) = Emitter(OneShot);
+        var (unseenEngine, unseen) = Emitter(OneShot);
+        unseenEngine.Scene.IsDrawn = false;
+        drawn.Play();
+        unseen.Play();
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            drawnEngine.Frames(1);
+            unseenEngine.Frames(1);
+            Assert.Equal((drawn.ParticleCount, drawn.IsPlaying, drawn.IsEmitting), (unseen.ParticleCount, unseen.IsPlaying, unseen.IsEmitting));
+            for (int i = 0; i < drawn.ParticleCount; i++)
+            {
+                Assert.Equal((drawn.Particles[i].Age, drawn.Particles[i].Lifetime), (unseen.Particles[i].Age, unseen.Particles[i].Lifetime));
+            }
+        }
+        Assert.True(drawn.IsStopped, "the one-shot system ended within the frames watched");
+    }
+
     [Fact]
     public void Emission_follows_the_rate_over_game_time_while_playing_and_emitting()
     {

@@ -221,6 +221,22 @@ public sealed class BezierCurveTests
     }
 
     [Fact]
+    public void An_unseen_curve_makes_no_fill_but_the_same_collider_as_a_drawn_one()
+    {
+        Vector3[] anchors = { new(0, 0, 0), new(4, -1, 0), new(9, -3, 0) };
+        var drawn = _loop.Curve("Drawn", Vector3.Zero, 2f, close: false, withCollider: true, anchors);
+        _loop.Frames(1);
+        var unseenLoop = new TestLoop();
+        unseenLoop.Scene.IsDrawn = false;
+        var unseen = unseenLoop.Curve("Unseen", Vector3.Zero, 2f, close: false, withCollider: true, anchors);
+        unseenLoop.Frames(1);
+
+        Assert.Null(unseen.GetComponent<MeshFilter>()!.Mesh);
+        Assert.NotNull(drawn.GetComponent<MeshFilter>()!.Mesh);
+        Assert.Equal(drawn.GetComponent<EdgeCollider2D>()!.Points, unseen.GetComponent<EdgeCollider2D>()!.Points);
+    }
+
+    [Fact]
     public void A_curve_too_short_to_sample_has_a_fill_without_triangles()
     {
         var curve = _loop.Curve("Stub", Vector3.Zero, 1f, Vector3.Zero, new Vector3(0.3f, 0, 0));
