@@ -149,21 +149,9 @@ public sealed class StateMachineTests
         public readonly List<float> FixedSamples = new();
         public readonly List<float> UpdateSamples = new();
 
-        public override void Enter()
-        {
-        }
-
         public override void Update() => UpdateSamples.Add(ElapsedTimeInState);
 
-        public override void LateUpdate()
-        {
-        }
-
         public override void FixedUpdate() => FixedSamples.Add(ElapsedTimeInState);
-
-        public override void Exit()
-        {
-        }
     }
 
     [Fact]
