@@ -112,7 +112,7 @@ public static class Analytics
 
     private static string NewSession() => Guid.NewGuid().ToString("N");
 
-    private static IReadOnlyList<KeyValuePair<string, string>> CopyInOrder(IDictionary<string, string>? values)
+    private static KeyValuePair<string, string>[] CopyInOrder(IDictionary<string, string>? values)
     {
         if (values is null || values.Count == 0)
         {

@@ -52,7 +52,7 @@ public sealed class CommandLineOptions
         line.AddValue("--height", "H", "screen height in pixels (default 720)", v => options.Height = CommandLineValues.IntegerFromOneTo("--height", v, LargestScreenSide));
         line.AddValue("--dpi", "D", "screen density in dots per inch (default: the display's, else 96)",
             v => options.Dpi = (float)CommandLineValues.NonNegativeNumber("--dpi", v));
-        line.AddValue("--seed", "N", "seed of the random source (default: from the clock)", v => options.Seed = CommandLineValues.Integer("--seed", v));
+        line.AddValue("--seed", "N", "seed of the random source (default: from the clock)", v => options.Seed = CommandLineValues.WholeNumber("--seed", v));
         line.AddValue("--save-dir", "DIR", "folder of the settings store", v => options.SaveDirectory = v);
         line.AddValue("--input", "FILE", "scripted input: lines \"TIME ACTION [X Y]\"", v => options.InputFile = v);
         line.AddValue("--report", "FILE", "write a JSON report of the run at exit", v => options.ReportFile = v);

@@ -5,7 +5,7 @@ namespace Trevasse.Engine;
 /// <summary>Reads option values, with one message per kind of value whatever is wrong with the text.</summary>
 public static class CommandLineValues
 {
-    public static int Integer(string name, string text) =>
+    public static int WholeNumber(string name, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new CommandLineException($"{name} needs a whole number, not '{text}'.");

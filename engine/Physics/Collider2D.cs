@@ -15,7 +15,7 @@ public abstract class Collider2D : Component
     /// <summary>The library's own default friction, kept so that content tuned against it reads the same.</summary>
     public const float DefaultFriction = 0.2f;
 
-    private static int s_nextId;
+    private static int _nextId;
 
     private readonly List<Fixture> _fixtures = new(3);
     private readonly List<float> _densityFactors = new(3);
@@ -34,7 +34,7 @@ public abstract class Collider2D : Component
     private Action<GameObject>? _layerChanged;
     private bool _suspended;
 
-    internal int Id { get; } = Interlocked.Increment(ref s_nextId);
+    internal int Id { get; } = Interlocked.Increment(ref _nextId);
 
     /// <summary>Mass per unit area; the body's mass follows from it at once.</summary>
     public float Density

@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Trevasse.Engine;
 
-/// <summary>Holds the scene's running routines and resumes them at the two points of the frame.</summary>
+/// <summary>
+/// The scene's one scheduler: holds its running routines and resumes them at the two points of the frame.
+/// A delayed call is a routine that waits on the game clock and then calls once.
+/// </summary>
 public sealed class RoutineScheduler
 {
     private readonly List<Routine> _routines = new();
@@ -24,6 +27,15 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    internal Routine StartDelayedCall(Component owner, Action call, float delaySeconds) =>
+        Start(owner, CallAfter(new WaitForSeconds(delaySeconds), call));
+
+    private static IEnumerator CallAfter(WaitForSeconds wait, Action call)
+    {
+        yield return wait;
+        call();
+    }
+
     internal void StopAll(Component owner)
     {
         foreach (var routine in _routines)
@@ -35,7 +47,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Frame step 5: routines waiting for the next frame or for a condition.</summary>
+    /// <summary>Frame step 5: routines waiting for the next frame, for a condition or for their time to come.</summary>
     internal void ResumeFrameWaits(long frame) => Resume(frame, endOfFrame: false);
 
     /// <summary>Frame step 8: routines waiting for the end of the frame.</summary>

@@ -3,7 +3,7 @@ namespace Trevasse.Engine;
 /// <summary>
 /// The frame loop. Each frame: clock and input, start calls, fixed physics steps (then the simulations learn how
 /// far past the last step the frame is drawn), per-frame calls,
-/// routines and delayed calls, after-frame calls, drawing, end-of-frame routines and pending destroys.
+/// routines (delayed calls among them), after-frame calls, drawing, end-of-frame routines and pending destroys.
 /// Many behaviours of the game rely on exactly this order.
 /// </summary>
 public sealed class GameLoop
@@ -94,7 +94,6 @@ public sealed class GameLoop
         scene.RunPendingStarts();
         scene.RunUpdates();
         scene.Routines.ResumeFrameWaits(Clock.FrameCount);
-        scene.DelayedCalls.RunDue(Clock.Time);
         scene.RunLateUpdates();
         draw?.Invoke(scene);
         scene.Routines.ResumeEndOfFrameWaits(Clock.FrameCount);

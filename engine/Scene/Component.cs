@@ -86,12 +86,11 @@ public abstract class Component
 
     public void StopAllCoroutines() => Scene.Routines.StopAll(this);
 
-    /// <summary>Calls the named parameterless method of this component after a delay on the game clock.</summary>
-    public void Invoke(string methodName, float delaySeconds) => Scene.DelayedCalls.Schedule(this, methodName, delaySeconds);
-
-    public void CancelInvoke() => Scene.DelayedCalls.Cancel(this);
-
-    public bool IsInvoking(string methodName) => Scene.DelayedCalls.IsPending(this, methodName);
+    /// <summary>
+    /// Calls <paramref name="call"/> once, after <paramref name="delaySeconds"/> of game clock. It is a routine like
+    /// any other: stopping it, <see cref="StopAllCoroutines"/> or destroying this component cancels it.
+    /// </summary>
+    public Routine Invoke(Action call, float delaySeconds) => Scene.Routines.StartDelayedCall(this, call, delaySeconds);
 
     protected internal virtual void Awake()
     {

@@ -1,7 +1,7 @@
 namespace Trevasse.Engine;
 
 /// <summary>
-/// The scene graph: root objects, the per-phase callback lists in creation order, routines, delayed calls
+/// The scene graph: root objects, the per-phase callback lists in creation order, routines (delayed calls among them)
 /// and the services (physics world, render lists) that engine layers attach to it.
 /// </summary>
 public sealed class Scene
@@ -21,7 +21,6 @@ public sealed class Scene
     {
         Name = name;
         Routines = new RoutineScheduler(this);
-        DelayedCalls = new DelayedCallScheduler(this);
     }
 
     public string Name { get; }
@@ -36,8 +35,6 @@ public sealed class Scene
     public bool Strict { get; set; }
 
     public RoutineScheduler Routines { get; }
-
-    public DelayedCallScheduler DelayedCalls { get; }
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
@@ -260,7 +257,6 @@ public sealed class Scene
             Guard(component, 0, static (c, _) => c.OnDestroy());
         }
         Routines.StopAll(component);
-        DelayedCalls.Cancel(component);
         _fixedUpdates.MarkRetired();
         _updates.MarkRetired();
         _lateUpdates.MarkRetired();

@@ -20,18 +20,6 @@ public sealed class ShowInterstitialAdState : State<GameManager>
         manager.Show();
     }
 
-    public override void Update()
-    {
-    }
-
-    public override void LateUpdate()
-    {
-    }
-
-    public override void FixedUpdate()
-    {
-    }
-
     public override void Exit()
     {
         var manager = InterstitialAdManager.Instance;

@@ -25,16 +25,4 @@ public sealed class CameraAdjustInState : State<CameraOffsetAdjusterTrigger>
         zone.ChaseCamera.CameraOffsetX = zone.InitialCameraOffsetX + (zone.CameraOffsetX - zone.InitialCameraOffsetX) * p;
         zone.ChaseCamera.CameraOffsetY = zone.InitialCameraOffsetY + (zone.CameraOffsetY - zone.InitialCameraOffsetY) * p;
     }
-
-    public override void LateUpdate()
-    {
-    }
-
-    public override void FixedUpdate()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
 }

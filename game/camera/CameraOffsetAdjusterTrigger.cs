@@ -7,11 +7,8 @@ namespace QuelbrinGames;
 /// values to new ones over <see cref="TransitionTime"/>, changing the framing at that place of the slope.
 /// It fires again after each game reset.
 /// </summary>
-public sealed class CameraOffsetAdjusterTrigger : Component, ITriggerListener2D
+public sealed class CameraOffsetAdjusterTrigger : OneShotTriggerZone<CameraOffsetAdjusterTrigger>
 {
-    private SpriteRenderer? _spriteRenderer;
-    private bool _hasBeenTriggered;
-
     /// <summary>Set in the scene; a level authored apart from the camera rig leaves it empty and the zone finds the scene's chase camera.</summary>
     public ChaseCamera ChaseCamera = null!;
 
@@ -23,45 +20,18 @@ public sealed class CameraOffsetAdjusterTrigger : Component, ITriggerListener2D
     /// <summary>Length of the move, in seconds of game time.</summary>
     public float TransitionTime = 1f;
 
-    public StateMachine<CameraOffsetAdjusterTrigger> StateMachine = null!;
-
     /// <summary>The camera's offsets when the move began.</summary>
     public float InitialCameraOffsetX { get; set; }
 
     public float InitialCameraOffsetY { get; set; }
 
-    public void Reset()
-    {
-        _hasBeenTriggered = false;
-        StateMachine.SetState(new CameraAdjustIdelState());
-        Enabled = true;
-    }
+    protected override State<CameraOffsetAdjusterTrigger> CreateIdleState() => new CameraAdjustIdelState();
 
-    public void OnTriggerEnter2D(Collider2D other)
-    {
-        if (!_hasBeenTriggered)
-        {
-            _hasBeenTriggered = true;
-            StateMachine.SetState(new CameraAdjustInState());
-        }
-    }
-
-    public void OnTriggerExit2D(Collider2D other)
-    {
-    }
-
-    protected override void Awake()
-    {
-        StateMachine = new StateMachine<CameraOffsetAdjusterTrigger>(this);
-        _spriteRenderer = ZoneMarker.Hide(this);
-    }
+    protected override State<CameraOffsetAdjusterTrigger> CreateTriggeredState() => new CameraAdjustInState();
 
     protected override void Start()
     {
         ChaseCamera ??= Scene.FindObjectOfType<ChaseCamera>()!;
-        GameManager.Instance?.GameReset.AddListener(Reset);
-        StateMachine.SetState(new CameraAdjustIdelState());
+        base.Start();
     }
-
-    protected override void Update() => StateMachine.Update();
 }

@@ -5,10 +5,8 @@ using Trevasse.Engine;
 /// A zone that zooms the camera in when the first body enters it, holds, and zooms back out, one phase
 /// of <see cref="Duration"/> each.
 /// </summary>
-public sealed class TimedZoomer : Component, ITriggerListener2D
+public sealed class TimedZoomer : OneShotTriggerZone<TimedZoomer>
 {
-    private SpriteRenderer? _spriteRenderer;
-
     /// <summary>World units taken off the camera's z (farther away, showing more of the slope).</summary>
     public float ZoomAmount;
 
@@ -18,14 +16,10 @@ public sealed class TimedZoomer : Component, ITriggerListener2D
     /// <summary>How long the camera takes to move within the in and out phases, in seconds of game time.</summary>
     public float TransitionDuration;
 
-    public StateMachine<TimedZoomer> StateMachine = null!;
-
     public Transform CameraTransform { get; private set; } = null!;
 
     /// <summary>The camera's z when the zoom began, where it returns to.</summary>
     public float UnZoomedZ { get; set; }
-
-    public bool HasBeenTriggered { get; set; }
 
     public float CameraZ => CameraTransform.Position.Z;
 
@@ -44,38 +38,13 @@ public sealed class TimedZoomer : Component, ITriggerListener2D
         StateMachine.SetState(new ZoomIdelState());
     }
 
-    public void Reset()
-    {
-        HasBeenTriggered = false;
-        StateMachine.SetState(new ZoomIdelState());
-        Enabled = true;
-    }
+    protected override State<TimedZoomer> CreateIdleState() => new ZoomIdelState();
 
-    public void OnTriggerEnter2D(Collider2D other)
-    {
-        if (!HasBeenTriggered)
-        {
-            HasBeenTriggered = true;
-            StateMachine.SetState(new ZoomInState());
-        }
-    }
-
-    public void OnTriggerExit2D(Collider2D other)
-    {
-    }
-
-    protected override void Awake()
-    {
-        StateMachine = new StateMachine<TimedZoomer>(this);
-        _spriteRenderer = ZoneMarker.Hide(this);
-    }
+    protected override State<TimedZoomer> CreateTriggeredState() => new ZoomInState();
 
     protected override void Start()
     {
         CameraTransform = SceneCamera.Main(this).Transform;
-        GameManager.Instance?.GameReset.AddListener(Reset);
-        StateMachine.SetState(new ZoomIdelState());
+        base.Start();
     }
-
-    protected override void Update() => StateMachine.Update();
 }

@@ -28,16 +28,4 @@ public sealed class ZoomInState : State<TimedZoomer>
             zoomer.StateMachine.SetState(new HoldZoomState());
         }
     }
-
-    public override void LateUpdate()
-    {
-    }
-
-    public override void FixedUpdate()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
 }

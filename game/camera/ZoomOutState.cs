@@ -26,16 +26,4 @@ public sealed class ZoomOutState : State<TimedZoomer>
             zoomer.FinishCycle();
         }
     }
-
-    public override void LateUpdate()
-    {
-    }
-
-    public override void FixedUpdate()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
 }

@@ -13,8 +13,8 @@ public sealed class CompleteState : State<GameManager>
     private const float MUSIC_WINDOW_DELAY = 0.8f;
 
     private Vector3 _touchPosition = Vector3.Zero;
-    private bool _playedLevelComplete2 = false;
-    private bool _playedLevelCompleteMusic = false;
+    private bool _playedLevelComplete2;
+    private bool _playedLevelCompleteMusic;
     private float _sunRainbowTransitionDuration = 0.6f;
     private float _delayDuration = 1f;
 
@@ -97,14 +97,6 @@ public sealed class CompleteState : State<GameManager>
     }
 
     public override void FixedUpdate() => _stateManager.SkierController.SkierFixedUpdate(_touchPosition.X, _touchPosition.Y);
-
-    public override void LateUpdate()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
 
     /// <summary>The snow bursts up from where the skier met the bank, in front of the scenery as placed in the scene.</summary>
     private static void PlaceBurstAtImpact(GameManager manager)

@@ -1,7 +1,8 @@
 /// <summary>Game-wide constants.</summary>
 public static class Constants
 {
-    public const string VERSION = "1.5";
+    /// <summary>Major and minor of the build's version, the one set in Directory.Build.props.</summary>
+    public const string VERSION = BuildVersion.MajorMinor;
     public const string CURRENT_GAMESTATE_KEY = "GameData";
 
     public const float DEFAULT_CAMERA_Z_SMALL_DEVICE = -30f;

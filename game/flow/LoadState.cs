@@ -11,20 +11,4 @@ public sealed class LoadState : State<GameManager>
         _stateManager.DistanceColorChanger.Target = _stateManager.SkierController.DrawnCenterOfMassTransform;
         _stateManager.StateMachine.SetState(new ReadyState());
     }
-
-    public override void Update()
-    {
-    }
-
-    public override void LateUpdate()
-    {
-    }
-
-    public override void FixedUpdate()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
 }

@@ -25,8 +25,8 @@ public sealed class PlayState : State<GameManager>
     private float _cameraHorizontalOffsetAtEnd = 0.4f;
     private float _cameraVerticalOffsetAtEnd = 0.6f;
     private float _shiftWorldThreshold = 1500f;
-    private float _skierHitHardTimeStamp = 0f;
-    private bool _skierHitHard = false;
+    private float _skierHitHardTimeStamp;
+    private bool _skierHitHard;
     private SlowMotionZones _slowMotionZones = null!;
 
     public PlayState(Vector3 mousePosition)
@@ -97,10 +97,6 @@ public sealed class PlayState : State<GameManager>
     }
 
     public override void FixedUpdate() => _stateManager.SkierController.SkierFixedUpdate(_touchPosition.X, _touchPosition.Y);
-
-    public override void LateUpdate()
-    {
-    }
 
     public override void Exit()
     {

@@ -64,18 +64,6 @@ public sealed partial class ReadyState
             }
             return _next;
         }
-
-        public override void LateUpdate()
-        {
-        }
-
-        public override void FixedUpdate()
-        {
-        }
-
-        public override void Exit()
-        {
-        }
     }
 
     public sealed class GoingDownState : ThumbGlideState

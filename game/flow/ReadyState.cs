@@ -92,14 +92,6 @@ public sealed partial class ReadyState : State<GameManager>
         _stateManager.BezierCurveManager.SetColor(_stateManager.DistanceColorChanger.CurrentColor, _stateManager.SkiPathSkyColorFactor);
     }
 
-    public override void LateUpdate()
-    {
-    }
-
-    public override void Exit()
-    {
-    }
-
     /// <summary>
     /// The menu panel sits at the bottom centre; a press starts the run only strictly outside its rectangle,
     /// so a press on the panel's edge still belongs to the menu.

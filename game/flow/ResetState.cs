@@ -8,7 +8,7 @@ using Trevasse.Engine;
 /// </summary>
 public sealed class ResetState : State<GameManager>
 {
-    private bool _resetNextUpdate = false;
+    private bool _resetNextUpdate;
 
     public override void Enter()
     {
@@ -55,17 +55,5 @@ public sealed class ResetState : State<GameManager>
         manager.ChaseCamera.Target = skierController.DrawnCenterOfMassTransform;
         manager.DistanceColorChanger.Target = skierController.DrawnCenterOfMassTransform;
         manager.StateMachine.SetState(new ReadyState());
-    }
-
-    public override void Update()
-    {
-    }
-
-    public override void FixedUpdate()
-    {
-    }
-
-    public override void Exit()
-    {
     }
 }

@@ -30,10 +30,6 @@ public sealed class StartState : State<GameManager>
         _stateManager.SkierController.SkierUpdate();
     }
 
-    public override void LateUpdate()
-    {
-    }
-
     public override void FixedUpdate()
     {
         float t = EngineMath.Clamp01(ElapsedTimeInState / _stateManager.SkierTransitionToPlayDuration);
@@ -43,9 +39,5 @@ public sealed class StartState : State<GameManager>
         {
             _stateManager.StateMachine.SetState(new PlayState(_touchPosition));
         }
-    }
-
-    public override void Exit()
-    {
     }
 }

@@ -14,13 +14,24 @@ public abstract class State<T>
 
     public void RegisterState(T stateManager) => _stateManager = stateManager;
 
-    public abstract void Enter();
+    // A state overrides only the hooks it needs; the others do nothing.
+    public virtual void Enter()
+    {
+    }
 
-    public abstract void Update();
+    public virtual void Update()
+    {
+    }
 
-    public abstract void LateUpdate();
+    public virtual void LateUpdate()
+    {
+    }
 
-    public abstract void FixedUpdate();
+    public virtual void FixedUpdate()
+    {
+    }
 
-    public abstract void Exit();
+    public virtual void Exit()
+    {
+    }
 }

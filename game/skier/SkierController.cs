@@ -171,7 +171,7 @@ public class SkierController : Component
         }
     }
 
-    public void UnFreezeAfterNSeconds(float seconds) => Invoke(nameof(UnFreeze), seconds);
+    public void UnFreezeAfterNSeconds(float seconds) => Invoke(UnFreeze, seconds);
 
     /// <summary>The controller always uses <see cref="SkierNormalConfig"/>.</summary>
     public void SetActiveSkierConfig(SkierConfig skierConfig)

@@ -25,7 +25,8 @@ internal static class AlsaErrorLines
         }
         try
         {
-            snd_lib_error_set_handler(Marshal.GetFunctionPointerForDelegate(Ignore));
+            // Its result says only whether a handler was set; either way there is nothing else to do.
+            _ = snd_lib_error_set_handler(Marshal.GetFunctionPointerForDelegate(Ignore));
         }
         catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -9,7 +9,7 @@ namespace Trevasse.Desktop;
 /// hierarchy order (a later sibling on top). Inactive objects and disabled graphics are skipped.
 /// Engine rectangles are pixels from the bottom-left; the sprite batch counts from the top-left.
 /// </summary>
-internal sealed class InterfaceDrawer
+internal sealed class InterfaceDrawer : IDisposable
 {
     /// <summary>An outline this wide per pixel of font size: two pixels at 32 px.</summary>
     private const float OutlineWidthPerFontPixel = 1f / 16f;
@@ -26,6 +26,8 @@ internal sealed class InterfaceDrawer
         _textures = textures;
         _fonts = fonts;
     }
+
+    public void Dispose() => _sprites.Dispose();
 
     public void Draw(Scene scene, int screenHeight)
     {

@@ -10,7 +10,7 @@ namespace Trevasse.Desktop;
 /// Draws the world as each enabled camera sees it (cameras by depth): bars outside the camera's rectangle,
 /// the background colour inside it, then the renderers farther first. No depth buffer: the order is the depth.
 /// </summary>
-internal sealed class SceneDrawer
+internal sealed class SceneDrawer : IDisposable
 {
     /// <summary>A mesh with more vertices than one indexed draw can address is sent triangle by triangle.</summary>
     private const int LargestIndexedMesh = 30000;
@@ -29,6 +29,8 @@ internal sealed class SceneDrawer
         _textures = textures;
         _batch = new WorldBatch(device);
     }
+
+    public void Dispose() => _batch.Dispose();
 
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {

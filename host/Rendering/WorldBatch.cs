@@ -7,7 +7,7 @@ namespace Trevasse.Desktop;
 /// Collects coloured, textured triangles and draws them in as few calls as the texture changes allow.
 /// Buffers grow once and are reused every frame.
 /// </summary>
-internal sealed class WorldBatch
+internal sealed class WorldBatch : IDisposable
 {
     private const int MaxVerticesPerDraw = short.MaxValue;
 
@@ -30,6 +30,8 @@ internal sealed class WorldBatch
             World = Matrix.Identity,
         };
     }
+
+    public void Dispose() => _effect.Dispose();
 
     public void Begin(Matrix view, Matrix projection)
     {

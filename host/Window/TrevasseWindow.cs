@@ -146,6 +146,8 @@ internal sealed class TrevasseWindow : Game
             _audio?.Dispose();
             _frame?.Dispose();
             _blit?.Dispose();
+            _interfaceDrawer?.Dispose();
+            _sceneDrawer?.Dispose();
             _fonts?.Dispose();
             _textures?.Dispose();
         }

@@ -8,15 +8,15 @@ using Trevasse.Playtest;
 //   record FILE              fly the first level's plan and write it as an input script to watch in the window
 //   trace I                  fly the strategy at index I and print where the skier is every quarter second
 //   fly-strategies I,J,...   a sweep worker: fly the strategies at these indices
-const string Usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | record FILE | trace I | fly-strategies I,J,...";
-const int DefaultProcesses = 4;
+const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | record FILE | trace I | fly-strategies I,J,...";
+const int defaultProcesses = 4;
 
 ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
 ComponentTypes.Preload(typeof(GameManager).Assembly);
 switch (args)
 {
     case ["sweep"]:
-        return StrategySweep.Run(DefaultProcesses);
+        return StrategySweep.Run(defaultProcesses);
     case ["sweep", var processes] when int.TryParse(processes, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) && count > 0:
         return StrategySweep.Run(count);
     case ["trial", var plan]:
@@ -29,6 +29,6 @@ switch (args)
     case ["fly-strategies", var indices]:
         return StrategySweep.Fly(indices);
     default:
-        Console.Error.WriteLine(Usage);
+        Console.Error.WriteLine(usage);
         return 2;
 }

@@ -158,10 +158,10 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void Two_copies_appending_at_once_leave_every_line_whole()
     {
-        const int LinesPerCopy = 300;
+        const int linesPerCopy = 300;
         string path = _folder.File(Analytics.EventFileName);
         var copies = new[] { new AnalyticsFileWriter(path), new AnalyticsFileWriter(path) };
-        for (int line = 0; line < LinesPerCopy; line++)
+        for (int line = 0; line < linesPerCopy; line++)
         {
             for (int copy = 0; copy < copies.Length; copy++)
             {
@@ -176,7 +176,7 @@ public sealed class AnalyticsTests : IDisposable
         }
 
         string[] lines = EventLines();
-        Assert.Equal(copies.Length * LinesPerCopy, lines.Length);
+        Assert.Equal(copies.Length * linesPerCopy, lines.Length);
         foreach (string line in lines)
         {
             using var parsed = JsonDocument.Parse(line);

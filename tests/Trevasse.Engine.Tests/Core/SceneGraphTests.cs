@@ -29,7 +29,7 @@ public sealed class SceneGraphTests
     {
         public int UnFreezeCalls;
 
-        private void UnFreeze() => UnFreezeCalls++;
+        public void UnFreeze() => UnFreezeCalls++;
     }
 
     private sealed class Thrower : Component
@@ -105,20 +105,54 @@ public sealed class SceneGraphTests
     }
 
     [Fact]
-    public void Delayed_calls_by_name_run_once_on_the_game_clock()
+    public void A_delayed_call_runs_once_on_the_game_clock()
     {
         var engine = new TestLoop();
         var freezer = engine.Scene.CreateObject("Freezer").AddComponent<Freezer>();
         Time.timeScale = 2f;
         engine.Frames(1);
-        freezer.Invoke("UnFreeze", 0.5f);
+        freezer.Invoke(freezer.UnFreeze, 0.5f);
         engine.Frames(14); // 14 frames of 1/30 s of game time: 0.467 s
         Assert.Equal(0, freezer.UnFreezeCalls);
         engine.Frames(2);
         Assert.Equal(1, freezer.UnFreezeCalls);
         engine.Frames(30);
         Assert.Equal(1, freezer.UnFreezeCalls);
-        Assert.Throws<ContentException>(() => freezer.Invoke("NoSuchMethod", 1f));
+    }
+
+    public enum Cancellation
+    {
+        StopTheCall,
+        StopAllRoutines,
+        DestroyTheComponent,
+    }
+
+    [Theory]
+    [InlineData(Cancellation.StopTheCall)]
+    [InlineData(Cancellation.StopAllRoutines)]
+    [InlineData(Cancellation.DestroyTheComponent)]
+    public void A_cancelled_delayed_call_never_runs(Cancellation cancellation)
+    {
+        var engine = new TestLoop();
+        var freezer = engine.Scene.CreateObject("Freezer").AddComponent<Freezer>();
+        engine.Frames(1);
+        var call = freezer.Invoke(freezer.UnFreeze, 0.1f);
+        engine.Frames(1);
+        switch (cancellation)
+        {
+            case Cancellation.StopTheCall:
+                freezer.StopCoroutine(call);
+                break;
+            case Cancellation.StopAllRoutines:
+                freezer.StopAllCoroutines();
+                break;
+            case Cancellation.DestroyTheComponent:
+                freezer.GameObject.DestroyImmediate();
+                break;
+        }
+        engine.Frames(30);
+        Assert.Equal(0, freezer.UnFreezeCalls);
+        Assert.True(call.IsFinished);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Trevasse.Engine.Tests;
 
@@ -49,7 +50,7 @@ public sealed class HttpGetRequestTests
 
         Assert.True(request.IsError);
         Assert.Equal(code, request.StatusCode);
-        Assert.Contains(code.ToString(), request.Error);
+        Assert.Contains(code.ToString(CultureInfo.InvariantCulture), request.Error);
         Assert.Equal("", request.Text);
     }
 

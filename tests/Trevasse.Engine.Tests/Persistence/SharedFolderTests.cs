@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Trevasse.Engine.Tests;
 
@@ -50,7 +51,7 @@ public sealed class SharedFolderTests : IDisposable
         second.Update("Count", stored =>
         {
             seen = stored;
-            return (int.Parse(stored ?? "0") + 1).ToString();
+            return (int.Parse(stored ?? "0", CultureInfo.InvariantCulture) + 1).ToString(CultureInfo.InvariantCulture);
         });
 
         Assert.Equal("5", seen);
@@ -115,7 +116,7 @@ public sealed class SharedFolderTests : IDisposable
             children.Add(ChildProcess.Start(new Dictionary<string, string>
             {
                 [CountUpRecord.FolderVariable] = _folder.Path,
-                [CountUpRecord.IncrementsVariable] = IncrementsPerCopy.ToString(),
+                [CountUpRecord.IncrementsVariable] = IncrementsPerCopy.ToString(CultureInfo.InvariantCulture),
             }));
         }
         foreach (var child in children)
@@ -129,7 +130,7 @@ public sealed class SharedFolderTests : IDisposable
             }
         }
 
-        Assert.Equal((Copies * IncrementsPerCopy).ToString(), SettingsStore.Open(_folder.Path).GetString(CountUpRecord.Key));
+        Assert.Equal((Copies * IncrementsPerCopy).ToString(CultureInfo.InvariantCulture), SettingsStore.Open(_folder.Path).GetString(CountUpRecord.Key));
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
     }
 }

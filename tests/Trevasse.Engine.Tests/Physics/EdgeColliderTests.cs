@@ -42,8 +42,8 @@ public class EdgeColliderTests
     [InlineData(-27f, -27f, 16f)]
     public void A_ski_slides_across_the_joint_of_two_grounds_that_know_where_each_goes_on(float before, float after, float speed)
     {
-        const float SkiRadius = 0.09f;
-        const float Kick = 1f;
+        const float skiRadius = 0.09f;
+        const float kick = 1f;
         var points = new[] { Along(-40f, before), Along(-1f, before), Vector2.Zero, Along(1f, after), Along(40f, after) };
         var test = new PhysicsTestScene();
         var upper = test.CreateGround("Upper", points[0], points[1], points[2]);
@@ -51,7 +51,7 @@ public class EdgeColliderTests
         upper.AdjacentEndPoint = points[3];
         lower.AdjacentStartPoint = points[1];
         var direction = Along(1f, before);
-        var ski = test.CreateCircle("Ski", Along(-3f, before) + new Vector2(-direction.Y, direction.X) * SkiRadius, SkiRadius);
+        var ski = test.CreateCircle("Ski", Along(-3f, before) + new Vector2(-direction.Y, direction.X) * skiRadius, skiRadius);
         test.Steps(1);
         ski.Velocity = speed * direction;
 
@@ -64,11 +64,11 @@ public class EdgeColliderTests
             hardest = MathF.Max(hardest, Vector2.Distance(ski.Velocity, previous));
             previous = ski.Velocity;
             var below = ski.Position.X < 0f ? Along(1f, before) : Along(1f, after);
-            highest = MathF.Max(highest, below.X * ski.Position.Y - below.Y * ski.Position.X - SkiRadius);
+            highest = MathF.Max(highest, below.X * ski.Position.Y - below.Y * ski.Position.X - skiRadius);
         }
 
         Assert.True(ski.Position.X > 1f, $"the ski stopped at {ski.Position}");
-        Assert.True(hardest < Kick, $"the joint kicked the ski by {hardest} units/s in one step");
+        Assert.True(hardest < kick, $"the joint kicked the ski by {hardest} units/s in one step");
         Assert.True(highest < 0.05f, $"the ski left the ground by {highest}");
     }
 

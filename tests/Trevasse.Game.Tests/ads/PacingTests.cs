@@ -2,13 +2,15 @@ using Trevasse.Engine;
 
 namespace Trevasse.Game.Tests;
 
-public sealed class PacingTests
+public sealed class PacingTests : IDisposable
 {
     private const float AboveThreshold = 500.5f;
     private const int Presses = 30;
 
     private readonly AdSession _session = new();
     private readonly PacingOwner _owner = new() { BestScore = AboveThreshold };
+
+    public void Dispose() => _session.Dispose();
 
     /// <summary>Presses reset <paramref name="presses"/> times, letting each advertisement run out; returns the presses that led to one.</summary>
     private List<int> PressReset(int presses)

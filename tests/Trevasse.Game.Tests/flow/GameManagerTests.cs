@@ -62,7 +62,7 @@ public sealed class GameManagerTests
         game.Manager.ToggleMusic();
         Assert.False(PersistanceManager.Instance.GameData.IsMusicDisabled);
         Assert.Equal(writes + 2, SettingsStore.Current.WriteCount);
-        var toggles = game.Memory.Messages(LogLevel.Information).Where(m => m.StartsWith("Toggle Music: ")).ToList();
+        var toggles = game.Memory.Messages(LogLevel.Information).Where(m => m.StartsWith("Toggle Music: ", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "Toggle Music: True", "Toggle Music: False" }, toggles);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Trevasse.Engine;
 
@@ -235,7 +236,7 @@ public sealed class GameStateTests
         CountFlips(game.Skier, front, back);
         game.Manager.StateMachine.SetState(new CompleteState());
 
-        var scores = (front.ToString(), back.ToString(), (front + back).ToString());
+        var scores = (front.ToString(CultureInfo.InvariantCulture), back.ToString(CultureInfo.InvariantCulture), (front + back).ToString(CultureInfo.InvariantCulture));
         Assert.Equal(scores, (game.Manager.FFScore.text, game.Manager.BFScore.text, game.Manager.TScore.text));
         Assert.Equal((frontBest, backBest, totalBest), (game.Manager.FFBestScore.text, game.Manager.BFBestScore.text, game.Manager.TBestScore.text));
         var stored = PersistanceManager.Instance.CurrentLevel;
@@ -319,7 +320,7 @@ public sealed class GameStateTests
         game.Manager.Reset();
         game.Frames(2);
         Assert.Empty(game.Events("SkiRunAttempt"));
-        Assert.DoesNotContain(game.Memory.Messages(LogLevel.Information), m => m.StartsWith("TotalDistance: "));
+        Assert.DoesNotContain(game.Memory.Messages(LogLevel.Information), m => m.StartsWith("TotalDistance: ", StringComparison.Ordinal));
         Assert.IsType<ReadyState>(game.State);
         Assert.False(game.Manager.IsLevelComplete);
     }

@@ -111,7 +111,7 @@ public sealed class PlayerInputTests
     [InlineData(Moment.Play)]
     [InlineData(Moment.Complete)]
     [InlineData(Moment.Paused)]
-    public void M_and_N_switch_music_and_sound_effects_in_every_state_and_save_each_switch(Moment moment)
+    public void The_M_and_N_keys_switch_music_and_sound_effects_in_every_state_and_save_each_switch(Moment moment)
     {
         using var game = new GameSceneFixture();
         Reach(game, moment);

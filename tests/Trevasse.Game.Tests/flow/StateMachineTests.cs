@@ -88,7 +88,7 @@ public sealed class StateMachineTests
         loop.Frames(10);
         float elapsed = state.ElapsedTimeInState;
         owner.Machine.SetState(state);
-        Assert.Equal(new[] { "enter a" }, owner.Calls.Where(c => !c.StartsWith("update") && !c.StartsWith("late") && !c.StartsWith("fixed")));
+        Assert.Equal(new[] { "enter a" }, owner.Calls.Where(c => !c.StartsWith("update", StringComparison.Ordinal) && !c.StartsWith("late", StringComparison.Ordinal) && !c.StartsWith("fixed", StringComparison.Ordinal)));
         loop.Frame();
         Assert.True(state.ElapsedTimeInState > elapsed);
         Assert.Same(owner, state.OwnerSeen);
@@ -142,21 +142,9 @@ public sealed class StateMachineTests
         public readonly List<float> FixedSamples = new();
         public readonly List<float> UpdateSamples = new();
 
-        public override void Enter()
-        {
-        }
-
         public override void Update() => UpdateSamples.Add(ElapsedTimeInState);
 
-        public override void LateUpdate()
-        {
-        }
-
         public override void FixedUpdate() => FixedSamples.Add(ElapsedTimeInState);
-
-        public override void Exit()
-        {
-        }
     }
 
     [Fact]

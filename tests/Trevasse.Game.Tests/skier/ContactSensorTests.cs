@@ -74,7 +74,7 @@ public sealed class ContactSensorTests
 
     private static Collision2D Contact(Collider2D other, Collider2D own) => new(other, own, Vector2.UnitY, Vector2.Zero, Vector2.Zero);
 
-    private Collider2D Collider(string name, string tag)
+    private BoxCollider2D Collider(string name, string tag)
     {
         var o = _world.Scene.CreateObject(name);
         o.Tag = tag;

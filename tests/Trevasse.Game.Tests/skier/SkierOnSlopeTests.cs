@@ -75,6 +75,24 @@ public sealed class SkierOnSlopeTests
     }
 
     [Fact]
+    public void Asked_to_unfreeze_later_the_skier_stays_pinned_until_that_much_game_time_has_passed_then_skis_off()
+    {
+        const float delay = 0.5f;
+        const float margin = 0.1f;
+        var world = new SkierSlopeWorld();
+        world.Skier.SetIsFrozen(true);
+        world.RunFor(margin);
+        world.Skier.UnFreezeAfterNSeconds(delay);
+
+        world.RunFor(delay - margin);
+        Assert.Equal(RigidbodyConstraints2D.FreezeAll, world.Skier.FootBody.Constraints);
+
+        world.RunFor(2 * margin);
+        Assert.Equal(RigidbodyConstraints2D.None, world.Skier.FootBody.Constraints);
+        Assert.True(world.Skier.FootBody.Velocity.Length() > 0f, "released without its start speed");
+    }
+
+    [Fact]
     public void Crouching_then_stretching_quickly_on_a_kicker_lifts_both_skis_off_the_snow()
     {
         var world = KickerWorld(lip: 20f, landing: 30f);

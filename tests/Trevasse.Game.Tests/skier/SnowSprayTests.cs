@@ -98,7 +98,7 @@ public sealed class SnowSprayTests
         Assert.Null(bare._snowParticleSystem);
     }
 
-    private Collider2D Collider(string name, string tag)
+    private BoxCollider2D Collider(string name, string tag)
     {
         var o = _loop.Scene.CreateObject(name);
         o.Tag = tag;

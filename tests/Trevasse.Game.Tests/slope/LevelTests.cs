@@ -96,11 +96,11 @@ public sealed class LevelTests
     [Fact]
     public void Two_drops_past_x_1500_keep_a_skier_leaving_their_lip_in_the_air_for_more_than_three_seconds()
     {
-        const float LipSpeed = 20f;
+        const float lipSpeed = 20f;
         int longDrops = 0;
         foreach (var lip in Lips().Where(l => l.Point.X > 1500f))
         {
-            var (airborne, _) = _level.Profile.Flight(lip.Point, lip.AngleRadians, LipSpeed, 9.81f);
+            var (airborne, _) = _level.Profile.Flight(lip.Point, lip.AngleRadians, lipSpeed, 9.81f);
             if (airborne > 3f)
             {
                 longDrops++;
