@@ -9,12 +9,11 @@ internal sealed record DemoPlaces(Vector2 Sky, Vector2 Snow, Vector2 Outline, Ve
     public static DemoPlaces Measure(int width, int height)
     {
         ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
-        var loop = new GameLoop();
-        loop.Screen.Width = width;
-        loop.Screen.Height = height;
+        var loop = new TestLoop();
+        loop.UseScreen(width, height);
         var scene = SceneLoader.Load("Demo/Demo");
-        loop.SetScene(scene);
-        loop.RunFrame(HeadlessHost.FrameSeconds);
+        loop.UseScene(scene);
+        loop.Frame();
         var camera = Camera.Main ?? throw new InvalidOperationException("The demonstration scene has no main camera.");
         Vector2 OnScreen(Vector3 world)
         {

@@ -86,7 +86,7 @@ internal sealed class AutopilotRun : IDisposable
         ScriptedInput.Parse(new[] { line }).Apply(double.MaxValue, Fixture.Input);
     }
 
-    public void RunFrame() => Fixture.Loop.RunFrame(GameSceneFixture.FrameSeconds);
+    public void RunFrame() => Fixture.Frame();
 
     public void WriteScript(string file, string header)
     {

@@ -1,4 +1,5 @@
 using Trevasse.Engine;
+using Trevasse.Testing;
 
 namespace Trevasse.Playtest;
 
@@ -6,19 +7,16 @@ namespace Trevasse.Playtest;
 /// The real game scene, headless, on a screen of the test's choosing, with a settings store in a folder
 /// of its own, a captured log and a fresh game record — what a first start of the executable sees.
 /// </summary>
-internal sealed class GameSceneFixture : IDisposable
+internal sealed class GameSceneFixture : TestLoop, IDisposable
 {
-    public const double FrameSeconds = 1.0 / 60;
-
     private readonly bool _ownsFolder;
 
     /// <param name="folder">A settings folder kept by the test, for a start after an earlier one; by default a new one of its own.</param>
-    public GameSceneFixture(int width = 1280, int height = 720, float dpi = 96f, Action<GameData>? prepareRecord = null, string? folder = null)
+    public GameSceneFixture(int width = 1280, int height = 720, float dpi = ScreenInfo.DefaultDpi, Action<GameData>? prepareRecord = null, string? folder = null)
     {
         _ownsFolder = folder is null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "trevasse-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Log.SetSinks(Memory);
         SettingsStore.Current = SettingsStore.Open(Folder);
         Analytics.Reset();
         Analytics.Start(Folder, endpoint: null);
@@ -31,36 +29,17 @@ internal sealed class GameSceneFixture : IDisposable
             PersistanceManager.ResetInstance();
             Memory.Clear();
         }
-        Loop = new GameLoop();
-        Loop.Screen.Width = width;
-        Loop.Screen.Height = height;
-        Loop.Screen.Dpi = dpi;
-        var scene = GameBootstrap.CreateScene();
-        scene.Strict = true;
-        Loop.SetScene(scene);
+        UseScreen(width, height, dpi);
+        UseScene(GameBootstrap.CreateScene());
     }
 
     public string Folder { get; }
-
-    public MemoryLogSink Memory { get; } = new();
-
-    public GameLoop Loop { get; }
 
     public GameManager Manager => GameManager.Instance;
 
     public SkierController Skier => Manager.SkierController;
 
-    public InputState Input => Loop.Input;
-
     public object? State => Manager.StateMachine.CurrentState;
-
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Loop.RunFrame(FrameSeconds);
-        }
-    }
 
     /// <summary>A new press at a pixel position in the next frame.</summary>
     public void Press(float x, float y)

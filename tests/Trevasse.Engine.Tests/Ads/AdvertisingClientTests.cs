@@ -2,7 +2,7 @@ namespace Trevasse.Engine.Tests;
 
 public sealed class AdvertisingClientTests
 {
-    private readonly EngineFixture _fixture = new();
+    private readonly TestLoop _fixture = new();
     private readonly HeadlessInterstitial _presenter = new() { DelaySeconds = 0.5f };
     private readonly List<ShowResult> _results = new();
 

@@ -5,7 +5,7 @@ public sealed class AudioSourceTests
     private const int SampleRate = 1000;
     private const float FrameSeconds = (float)HeadlessHost.FrameSeconds;
 
-    private readonly EngineFixture _engine = new();
+    private readonly TestLoop _engine = new();
 
     private static AudioClip OneSecondClip(string name = "OneSecond") => new(name, SampleRate, new float[SampleRate]);
 

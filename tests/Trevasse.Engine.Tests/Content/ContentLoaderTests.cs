@@ -65,7 +65,7 @@ public sealed class ContentLoaderTests
                 "Tint": "#FF000080", "Values": [1, 2, 3], "Config": "asset:Config/Tuning", "_authored": true,
                 "OnPress": "@:Probe.Press" } ] }
             """);
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var thing = Resources.Load("Prefabs/Thing").Instantiate(engine.Scene, new Vector3(5, 0, 0));
         var probe = thing.GetRequiredComponent<Probe>();
 
@@ -89,7 +89,7 @@ public sealed class ContentLoaderTests
     {
         using var content = new ContentFolder();
         content.Write("Prefabs/Skier.json", Skier);
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var template = Resources.Load("Prefabs/Skier");
         var first = template.Instantiate(engine.Scene);
         var second = template.Instantiate(engine.Scene);
@@ -148,7 +148,7 @@ public sealed class ContentLoaderTests
     {
         using var content = new ContentFolder();
         content.Write("Prefabs/Bad.json", json);
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var error = Assert.Throws<ContentException>(() => Resources.Load("Prefabs/Bad").Instantiate(engine.Scene));
         Assert.Contains(named, error.Message);
     }
@@ -162,7 +162,7 @@ public sealed class ContentLoaderTests
     {
         using var content = new ContentFolder();
         content.Write("Prefabs/Bad.json", $$"""{ "name": "X", "components": [ {{component}} ] }""");
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
 
         var error = Assert.Throws<ContentException>(() => Resources.Load("Prefabs/Bad").Instantiate(engine.Scene));
 
@@ -176,7 +176,7 @@ public sealed class ContentLoaderTests
     {
         using var content = new ContentFolder();
         content.Write("Prefabs/Bad.json", """{ "name": "X", "rotation": 1e400 }""");
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
 
         var error = Assert.Throws<ContentException>(() => Resources.Load("Prefabs/Bad").Instantiate(engine.Scene));
 

@@ -158,7 +158,7 @@ public sealed class CommandLineTests
                 args.Add("--headless");
             }
 
-            var session = new RunSession(new GameLoop(new Scene("Test")), CommandLineOptions.Parse(args));
+            var session = new RunSession(new TestLoop().Loop, CommandLineOptions.Parse(args));
 
             Assert.Equal(end, session.EndTime);
         }

@@ -54,7 +54,7 @@ public sealed class LifecycleOrderTests
     public void Each_frame_keeps_the_engine_order()
     {
         Calls.Clear();
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         engine.Scene.CreateObject("Recorder").AddComponent<Recorder>();
         Assert.Equal(new[] { "awake" }, Calls);
 
@@ -73,7 +73,7 @@ public sealed class LifecycleOrderTests
     [InlineData(1f, 50)]
     public void Physics_steps_per_real_second_follow_the_time_scale(float timeScale, int expectedSteps)
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var counter = engine.Scene.CreateObject("Counter").AddComponent<StepCounter>();
         Time.timeScale = timeScale;
         engine.Frames(1); // the scale takes effect from this frame
@@ -85,7 +85,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void Time_scale_changes_the_steps_in_each_frame_from_the_next_frame_on()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var counter = engine.Scene.CreateObject("Counter").AddComponent<StepCounter>();
         Time.timeScale = 1.3f;
         var perFrame = new List<int>();
@@ -110,7 +110,7 @@ public sealed class LifecycleOrderTests
     public void Deactivating_stops_calls_and_notifies_enable_and_disable()
     {
         Calls.Clear();
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var parent = engine.Scene.CreateObject("Parent");
         var child = engine.Scene.CreateObject("Child", parent);
         var notifier = child.AddComponent<EnableNotifier>();
@@ -147,14 +147,14 @@ public sealed class LifecycleOrderTests
     [InlineData(0.4f)]
     public void A_two_second_frame_advances_the_game_by_a_third_of_a_second_times_the_time_scale(float timeScale)
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var counter = engine.Scene.CreateObject("Counter").AddComponent<StepCounter>();
         Time.timeScale = timeScale;
         engine.Frames(1);
         float before = Time.time;
         int steps = counter.Steps;
 
-        engine.Loop.RunFrame(2.0);
+        engine.Frame(2.0);
 
         float advance = GameClock.MaximumFrameTime * timeScale;
         Assert.Equal(1f / 3f, GameClock.MaximumFrameTime);
@@ -168,7 +168,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void Pausing_stops_the_game_clock_and_keeps_the_requested_time_scale()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var counter = engine.Scene.CreateObject("Counter").AddComponent<StepCounter>();
         Time.timeScale = 1.3f;
         engine.Frames(1);
@@ -210,7 +210,7 @@ public sealed class LifecycleOrderTests
     public void Execution_order_moves_calls_before_or_after_creation_order()
     {
         Calls.Clear();
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         engine.Scene.CreateObject("Late").AddComponent<Late>();
         engine.Scene.CreateObject("Plain").AddComponent<Plain>();
         engine.Scene.CreateObject("Early").AddComponent<Early>();
@@ -237,7 +237,7 @@ public sealed class LifecycleOrderTests
     public void A_component_created_during_a_pass_never_makes_another_run_twice()
     {
         Calls.Clear();
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var spawner = engine.Scene.CreateObject("Spawner").AddComponent<Spawner>();
         engine.Frames(3);
         Assert.Equal(3, spawner.Updates);

@@ -26,16 +26,16 @@ public sealed class QuitTests
     [InlineData(-1L, 120L, 0)] // a run cut off at its length is a measurement: nobody quit
     public void The_headless_host_stops_after_a_quit_and_only_a_quit_is_announced(long quitFrame, long framesRun, int heard)
     {
-        var loop = new GameLoop(new Scene("Test"));
-        var quitter = loop.Scene.CreateObject("Quitter").AddComponent<QuitsOnFrame>();
+        var test = new TestLoop();
+        var quitter = test.Scene.CreateObject("Quitter").AddComponent<QuitsOnFrame>();
         quitter.QuitFrame = quitFrame;
-        var session = new RunSession(loop, CommandLineOptions.Parse(new[] { "--headless", "--seconds", "2" }));
+        var session = new RunSession(test.Loop, CommandLineOptions.Parse(new[] { "--headless", "--seconds", "2" }));
 
         HeadlessHost.Run(session);
 
-        Assert.Equal(framesRun, loop.Clock.FrameCount);
+        Assert.Equal(framesRun, test.Loop.Clock.FrameCount);
         Assert.Equal(heard, quitter.QuittingHeard);
-        loop.NotifyQuitting();
+        test.Loop.NotifyQuitting();
         Assert.Equal(1, quitter.QuittingHeard); // whoever announces it next, listeners hear it once in all
     }
 }

@@ -23,9 +23,9 @@ public sealed class RunSessionTests
     public void The_report_counts_only_the_frames_of_the_second_half_that_allocated()
     {
         const int frames = 120;
-        var loop = new GameLoop(new Scene("Test"));
-        var allocator = loop.Scene.CreateObject("Allocator").AddComponent<AllocatesOnRequest>();
-        var session = new RunSession(loop, CommandLineOptions.Parse(new[] { "--headless", "--seconds", "2" }));
+        var test = new TestLoop();
+        var allocator = test.Scene.CreateObject("Allocator").AddComponent<AllocatesOnRequest>();
+        var session = new RunSession(test.Loop, CommandLineOptions.Parse(new[] { "--headless", "--seconds", "2" }));
         var allocatingFrames = new[] { 10, 75, 90, 105 };
 
         for (int i = 0; i < frames; i++)
@@ -43,8 +43,7 @@ public sealed class RunSessionTests
     [Fact]
     public void The_first_frame_is_timed_from_the_start_of_the_process_once()
     {
-        var loop = new GameLoop(new Scene("Test"));
-        var session = new RunSession(loop, CommandLineOptions.Parse(new[] { "--headless", "--seconds", "1" }));
+        var session = new RunSession(new TestLoop().Loop, CommandLineOptions.Parse(new[] { "--headless", "--seconds", "1" }));
         double before = ProcessAge.Seconds;
 
         session.Frame(HeadlessHost.FrameSeconds);

@@ -47,7 +47,7 @@ public sealed class SceneGraphTests
     [Fact]
     public void Child_paths_world_positions_and_lookups()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var root = engine.Scene.CreateObject("Skier");
         var torso = engine.Scene.CreateObject("Torso", root);
         var leg = engine.Scene.CreateObject("UpperLeg", torso);
@@ -80,7 +80,7 @@ public sealed class SceneGraphTests
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_destroy_immediate_does_not()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var later = engine.Scene.CreateObject("Later");
         var now = engine.Scene.CreateObject("Now");
         later.Destroy();
@@ -94,7 +94,7 @@ public sealed class SceneGraphTests
     [Fact]
     public void A_routine_on_a_destroyed_component_never_resumes()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var looper = engine.Scene.CreateObject("Looper").AddComponent<Looper>();
         engine.Frames(3);
         int resumes = looper.Resumes;
@@ -107,7 +107,7 @@ public sealed class SceneGraphTests
     [Fact]
     public void A_delayed_call_runs_once_on_the_game_clock()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var freezer = engine.Scene.CreateObject("Freezer").AddComponent<Freezer>();
         Time.timeScale = 2f;
         engine.Frames(1);
@@ -133,7 +133,7 @@ public sealed class SceneGraphTests
     [InlineData(Cancellation.DestroyTheComponent)]
     public void A_cancelled_delayed_call_never_runs(Cancellation cancellation)
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var freezer = engine.Scene.CreateObject("Freezer").AddComponent<Freezer>();
         engine.Frames(1);
         var call = freezer.Invoke(freezer.UnFreeze, 0.1f);
@@ -158,7 +158,7 @@ public sealed class SceneGraphTests
     [Fact]
     public void A_fault_in_a_callback_is_logged_and_the_frame_goes_on()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         engine.Scene.Strict = false;
         engine.Scene.CreateObject("Thrower").AddComponent<Thrower>();
         var counter = engine.Scene.CreateObject("Counter").AddComponent<Counter>();

@@ -223,7 +223,7 @@ public sealed class HttpGetRequestTests
     public void A_routine_waits_for_the_request_frame_by_frame_while_the_game_runs_on()
     {
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Silence());
-        var fixture = new EngineFixture();
+        var fixture = new TestLoop();
         var downloader = fixture.Scene.CreateObject("Downloader").AddComponent<Downloader>();
         downloader.Address = server.Address;
         downloader.StartCoroutine(downloader.Download());

@@ -4,9 +4,9 @@ namespace Trevasse.Engine.Tests;
 
 public sealed class ParticleSystemTests
 {
-    private static (EngineFixture Engine, ParticleSystem System) Emitter(Action<ParticleSystem>? setUp = null)
+    private static (TestLoop Engine, ParticleSystem System) Emitter(Action<ParticleSystem>? setUp = null)
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var gameObject = engine.Scene.CreateObject("Emitter");
         var system = new ParticleSystem { PlayOnAwake = false, StartLifetime = new Vector2(100f, 100f), StartSpeed = Vector2.Zero };
         setUp?.Invoke(system);

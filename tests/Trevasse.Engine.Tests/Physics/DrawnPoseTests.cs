@@ -9,7 +9,6 @@ namespace Trevasse.Engine.Tests.Physics;
 /// </summary>
 public sealed class DrawnPoseTests
 {
-    private const double FrameSeconds = 1.0 / 60.0;
     private const float Speed = 10f;
     private const float Evenness = 0.05f;
 
@@ -20,7 +19,7 @@ public sealed class DrawnPoseTests
     public void A_body_at_constant_velocity_is_drawn_advancing_evenly_though_its_steps_are_not(float timeScale)
     {
         var (test, body, sprite) = GlidingBox(timeScale);
-        float expected = Speed * timeScale * (float)FrameSeconds;
+        float expected = Speed * timeScale * (float)TestLoop.FrameSeconds;
         float drawnBefore = sprite.DrawMatrix.Translation.X;
         float centreBefore = body.DrawnWorldCenterOfMass.X;
         float steppedBefore = body.Transform.Position.X;
@@ -28,7 +27,7 @@ public sealed class DrawnPoseTests
 
         for (int frame = 0; frame < 120; frame++)
         {
-            test.Loop.RunFrame(FrameSeconds);
+            test.Frame();
 
             float drawn = sprite.DrawMatrix.Translation.X;
             float centre = body.DrawnWorldCenterOfMass.X;
@@ -57,7 +56,7 @@ public sealed class DrawnPoseTests
 
         for (int frame = 0; frame < 60; frame++)
         {
-            test.Loop.RunFrame(FrameSeconds);
+            test.Frame();
 
             var at = rim.DrawMatrix.Translation;
             Assert.InRange(new Vector2(at.X, at.Y).Length(), 1.999f, 2.001f);
@@ -65,7 +64,7 @@ public sealed class DrawnPoseTests
             if (frame > 0)
             {
                 float turn = WrapDegrees(angle - previousAngle);
-                AssertEven(900f * 1.3f * (float)FrameSeconds, turn, $"frame {frame}: the rim's turn");
+                AssertEven(900f * 1.3f * (float)TestLoop.FrameSeconds, turn, $"frame {frame}: the rim's turn");
             }
             previousAngle = angle;
         }
@@ -78,7 +77,7 @@ public sealed class DrawnPoseTests
     {
         var (test, body, sprite) = GlidingBox(timeScale);
         var shift = new Vector3(-1500f, 40f, 0f);
-        float expected = Speed * timeScale * (float)FrameSeconds;
+        float expected = Speed * timeScale * (float)TestLoop.FrameSeconds;
 
         for (int frame = 0; frame < 30; frame++)
         {
@@ -92,7 +91,7 @@ public sealed class DrawnPoseTests
             }
             var drawnShift = shifting ? shift : Vector3.Zero;
 
-            test.Loop.RunFrame(FrameSeconds);
+            test.Frame();
 
             var advance = sprite.DrawMatrix.Translation - drawnBefore - drawnShift;
             AssertEven(expected, advance.X, $"frame {frame}: the drawn box");
@@ -110,7 +109,7 @@ public sealed class DrawnPoseTests
         spray.PlayOnAwake = false;
         spray.ConeRadius = 0f;
         spray.StartSpeed = Vector2.Zero;
-        test.Loop.RunFrame(FrameSeconds);
+        test.Frame();
         Assert.NotEqual(body.Transform.Position.X, sprite.DrawMatrix.Translation.X);
 
         spray.Emit(1);
@@ -125,7 +124,7 @@ public sealed class DrawnPoseTests
     public void A_teleported_or_rebuilt_body_is_drawn_at_its_new_place_at_once(string teleport)
     {
         var (test, body, sprite) = GlidingBox(1.3f);
-        test.Loop.RunFrame(FrameSeconds);
+        test.Frame();
         var target = new Vector2(500f, -200f);
         // Never between the two places: no farther from the new place than one step of travel.
         float oneStep = Speed * GameClock.FixedStep * 1.001f;
@@ -152,7 +151,7 @@ public sealed class DrawnPoseTests
             var placed = body.Transform.Position;
             Assert.InRange(Vector2.Distance(new Vector2(drawn.X, drawn.Y), new Vector2(placed.X, placed.Y)), 0f, oneStep);
             Assert.InRange(Vector2.Distance(body.DrawnWorldCenterOfMass, new Vector2(placed.X, placed.Y)), 0f, oneStep);
-            test.Loop.RunFrame(FrameSeconds);
+            test.Frame();
         }
         Assert.True(body.Transform.Position.X > target.X, "the body glides on from its new place");
     }
@@ -165,7 +164,7 @@ public sealed class DrawnPoseTests
         // Until the first step there is no earlier state to draw from: the body is drawn where it starts.
         while (test.Loop.PhysicsSteps < 2)
         {
-            test.Loop.RunFrame(FrameSeconds);
+            test.Frame();
         }
         return (test, body, sprite);
     }

@@ -18,8 +18,6 @@ public sealed class NonFiniteBodyGuardTests
     [MemberData(nameof(Faults))]
     public void A_body_that_stops_being_finite_leaves_the_simulation_at_its_last_pose_and_is_reported(string fault, Action<Rigidbody2D> breakIt)
     {
-        var memory = new MemoryLogSink();
-        Log.SetSinks(memory);
         var test = new PhysicsTestScene();
         test.CreateGround("Ground", new Vector2(-50f, 0f), new Vector2(50f, 0f));
         var box = test.CreateBox("Box", new Vector2(0f, 0.6f), new Vector2(1f, 1f));
@@ -37,7 +35,7 @@ public sealed class NonFiniteBodyGuardTests
         Assert.Equal(lastPose.X, box.Transform.Position.X, 2);
         Assert.Equal(lastPose.Y, box.Transform.Position.Y, 2);
         Assert.True(bystander.IsSimulated && bystander.Transform.Position.Y < 3f, "the other bodies go on falling");
-        Assert.True(Log.Count(LogLevel.Warning) == 1, string.Join("\n", memory.Messages(LogLevel.Warning)));
-        Assert.Contains(memory.Messages(LogLevel.Warning), line => line.Contains("Box", StringComparison.Ordinal) && line.Contains("finite", StringComparison.Ordinal));
+        Assert.True(Log.Count(LogLevel.Warning) == 1, string.Join("\n", test.Memory.Messages(LogLevel.Warning)));
+        Assert.Contains(test.Memory.Messages(LogLevel.Warning), line => line.Contains("Box", StringComparison.Ordinal) && line.Contains("finite", StringComparison.Ordinal));
     }
 }

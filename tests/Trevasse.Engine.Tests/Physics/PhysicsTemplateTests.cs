@@ -33,7 +33,7 @@ public class PhysicsTemplateTests
     {
         using var content = new ContentFolder();
         content.Write("Prefabs/Doll.json", Ragdoll);
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var doll = Resources.Load("Prefabs/Doll").Instantiate(engine.Scene, new Vector3(10f, 0f, 0f));
         var torso = doll.Transform.FindRequired("Torso").GameObject.GetRequiredComponent<Rigidbody2D>();
         var arm = doll.Transform.FindRequired("Torso/Arm").GameObject.GetRequiredComponent<Rigidbody2D>();

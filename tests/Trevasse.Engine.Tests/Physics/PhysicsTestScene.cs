@@ -4,26 +4,20 @@ using Trevasse.Engine;
 namespace Trevasse.Engine.Tests.Physics;
 
 /// <summary>A strict scene with its physics world, run in frames of exactly one fixed step.</summary>
-internal sealed class PhysicsTestScene
+internal sealed class PhysicsTestScene : TestLoop
 {
     public PhysicsTestScene(Vector2? gravity = null)
+        : base("Physics test")
     {
-        Scene = new Scene("Physics test") { Strict = true };
-        Loop = new GameLoop(Scene);
         World = PhysicsWorld2D.Of(Scene);
         World.Gravity = gravity ?? PhysicsWorld2D.DefaultGravity;
     }
-
-    public Scene Scene { get; }
-
-    public GameLoop Loop { get; }
 
     public PhysicsWorld2D World { get; }
 
     public GameObject Create(string name, Vector2 position, float rotation = 0f, GameObject? parent = null)
     {
-        var gameObject = Scene.CreateObject(name, parent);
-        gameObject.Transform.Position = new Vector3(position, 0f);
+        var gameObject = Create(name, new Vector3(position, 0f), parent);
         gameObject.Transform.RotationZ = rotation;
         return gameObject;
     }
@@ -54,13 +48,7 @@ internal sealed class PhysicsTestScene
         return edge;
     }
 
-    public void Steps(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Loop.RunFrame(GameClock.FixedStep);
-        }
-    }
+    public void Steps(int count) => Frames(count, GameClock.FixedStep);
 
     public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / GameClock.FixedStep));
 }

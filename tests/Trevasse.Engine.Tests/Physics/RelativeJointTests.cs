@@ -88,9 +88,8 @@ public class RelativeJointTests
     [Fact]
     public void Works_when_every_value_is_set_before_the_objects_wake()
     {
-        var scene = new Scene("Template") { Strict = true };
-        var loop = new GameLoop(scene);
-        PhysicsWorld2D.Of(scene).Gravity = Vector2.Zero;
+        var test = new PhysicsTestScene(Vector2.Zero);
+        var scene = test.Scene;
         var root = scene.CreateObject("Root", active: false);
         var parentBody = new Rigidbody2D { BodyType = RigidbodyType2D.Static };
         root.AddComponent(parentBody, awakeNow: false);
@@ -102,10 +101,7 @@ public class RelativeJointTests
         childObject.AddComponent(new RelativeJoint2D { ConnectedBody = parentBody, AngularOffset = -45f, CorrectionScale = 0.5f, MaxTorque = 500f }, awakeNow: false);
 
         root.SetActive(true);
-        for (int i = 0; i < 150; i++)
-        {
-            loop.RunFrame(GameClock.FixedStep);
-        }
+        test.Steps(150);
 
         Assert.Equal(2f, childBody.Mass, 3);
         Assert.InRange(RelativeAngle(parentBody, childBody), -46f, -44f);

@@ -4,11 +4,10 @@ namespace Trevasse.Engine.Tests;
 
 public sealed class CameraTests
 {
-    private static (EngineFixture Engine, Camera Camera) CameraAt(Vector3 position, float fieldOfView = 60f, int width = 1280, int height = 720)
+    private static (TestLoop Engine, Camera Camera) CameraAt(Vector3 position, float fieldOfView = 60f, int width = 1280, int height = 720)
     {
-        var engine = new EngineFixture();
-        engine.Loop.Screen.Width = width;
-        engine.Loop.Screen.Height = height;
+        var engine = new TestLoop();
+        engine.UseScreen(width, height);
         var gameObject = engine.Scene.CreateObject("Camera");
         gameObject.Transform.Position = position;
         var camera = gameObject.AddComponent<Camera>();

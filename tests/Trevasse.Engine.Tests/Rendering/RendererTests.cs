@@ -7,7 +7,7 @@ public sealed class RendererTests
     [Fact]
     public void Renderers_are_listed_for_drawing_only_while_active_and_enabled()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var parent = engine.Scene.CreateObject("Parent");
         var child = engine.Scene.CreateObject("Child", parent);
         var sprite = child.AddComponent<SpriteRenderer>();
@@ -27,7 +27,7 @@ public sealed class RendererTests
     [Fact]
     public void Renderers_naming_one_material_share_its_colour_until_one_takes_its_own_copy()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var name = "Test/Shared-" + Guid.NewGuid().ToString("N");
         var line = engine.Scene.CreateObject("Line").AddComponent<LineRenderer>();
         var mesh = engine.Scene.CreateObject("Mesh").AddComponent<MeshRenderer>();
@@ -46,7 +46,7 @@ public sealed class RendererTests
     [Fact]
     public void A_renderer_without_a_material_name_owns_its_material()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var a = engine.Scene.CreateObject("A").AddComponent<SpriteRenderer>();
         var b = engine.Scene.CreateObject("B").AddComponent<SpriteRenderer>();
 
@@ -59,7 +59,7 @@ public sealed class RendererTests
     [Fact]
     public void Line_points_keep_their_values_as_the_count_grows_and_reject_indices_beyond_it()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var line = engine.Scene.CreateObject("Line").AddComponent<LineRenderer>();
         line.SetPositions(new[] { new Vector3(1f, 2f, 0f), new Vector3(3f, 4f, 0f) });
 

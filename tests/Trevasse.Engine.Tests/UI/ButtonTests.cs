@@ -4,9 +4,9 @@ namespace Trevasse.Engine.Tests;
 
 public sealed class ButtonTests
 {
-    private static (EngineFixture Engine, Button Button, PressCounter Counter) ButtonAt(Vector2 centre, Vector2 size)
+    private static (TestLoop Engine, Button Button, PressCounter Counter) ButtonAt(Vector2 centre, Vector2 size)
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var canvas = engine.Scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var gameObject = engine.Scene.CreateObject("Button", canvas);
@@ -18,7 +18,7 @@ public sealed class ButtonTests
         return (engine, button, counter);
     }
 
-    private static void PressAt(EngineFixture engine, float x, float y)
+    private static void PressAt(TestLoop engine, float x, float y)
     {
         engine.Loop.Input.PointerPosition = new Vector2(x, y);
         engine.Loop.Input.PointerPressedThisFrame = true;
@@ -82,7 +82,7 @@ public sealed class ButtonTests
                   { "type": "RectTransform", "AnchorMin": [0, 0], "AnchorMax": [0, 0], "AnchoredPosition": [50, 50], "SizeDelta": [40, 40] },
                   { "type": "Button", "OnClickHandlers": [ "@Manager:PressCounter.Count" ] } ] } ] } ] }
             """);
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var scene = SceneLoader.Load("Scenes/Buttons");
         scene.Strict = true;
         engine.Loop.SetScene(scene);

@@ -4,9 +4,9 @@ namespace Trevasse.Engine.Tests;
 
 public sealed class CrossFadeTests
 {
-    private static (EngineFixture Engine, Image Image) ImageOnCanvas()
+    private static (TestLoop Engine, Image Image) ImageOnCanvas()
     {
-        var engine = new EngineFixture();
+        var engine = new TestLoop();
         var canvas = engine.Scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var picture = engine.Scene.CreateObject("Picture", canvas);

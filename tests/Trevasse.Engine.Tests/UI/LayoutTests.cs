@@ -4,16 +4,15 @@ namespace Trevasse.Engine.Tests;
 
 public sealed class LayoutTests
 {
-    private static (EngineFixture Engine, Canvas Canvas) CanvasOn(int width, int height)
+    private static (TestLoop Engine, Canvas Canvas) CanvasOn(int width, int height)
     {
-        var engine = new EngineFixture();
-        engine.Loop.Screen.Width = width;
-        engine.Loop.Screen.Height = height;
+        var engine = new TestLoop();
+        engine.UseScreen(width, height);
         var canvas = engine.Scene.CreateObject("Canvas").AddComponent<Canvas>();
         return (engine, canvas);
     }
 
-    private static RectTransform Rect(EngineFixture engine, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    private static RectTransform Rect(TestLoop engine, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var rect = new RectTransform { AnchorMin = anchorMin, AnchorMax = anchorMax, Pivot = pivot, AnchoredPosition = position, SizeDelta = size };
         engine.Scene.CreateObject("Rect", parent).AddComponent(rect);
@@ -76,8 +75,7 @@ public sealed class LayoutTests
         var (engine, canvas) = CanvasOn(1280, 720);
         var corner = Rect(engine, canvas.GameObject, Vector2.One, Vector2.One, Vector2.One, new Vector2(-10f, -10f), new Vector2(50f, 50f));
 
-        engine.Loop.Screen.Width = 2560;
-        engine.Loop.Screen.Height = 1440;
+        engine.UseScreen(2560, 1440);
         canvas.ApplyPlacement();
 
         Assert.Equal(new Rect(2560f - 120f, 1440f - 120f, 100f, 100f), corner.GetScreenRect());

@@ -8,40 +8,27 @@ namespace Trevasse.Game.Tests;
 /// A fresh process as far as advertising goes: a new ad manager, an initialised client whose headless
 /// interstitial the test steers, the given settings and a strict loop with a memory log.
 /// </summary>
-internal sealed class AdSession : IDisposable
+internal sealed class AdSession : TestLoop, IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
     public AdSession(AdSettings? settings = null)
+        : base("Ads")
     {
-        Log.SetSinks(Memory);
-        Loop = new GameLoop(new Scene("Ads") { Strict = true });
         InterstitialAdManager.ResetInstance();
         AdSettings.Current = settings ?? AdSettings.FromTexts("1234567", null);
         AdvertisingClient.Current = new AdvertisingClient(Presenter);
         Manager.Initialize();
     }
 
-    public MemoryLogSink Memory { get; } = new();
-
-    public GameLoop Loop { get; }
-
     public HeadlessInterstitial Presenter { get; } = new() { DelaySeconds = 0f };
 
     public static InterstitialAdManager Manager => InterstitialAdManager.Instance;
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Loop.RunFrame(HeadlessHost.FrameSeconds);
-        }
-    }
-
     /// <summary>Runs the download on a scene object, frame by frame, until it ends.</summary>
     public void Download()
     {
-        var host = Loop.Scene.CreateObject("Downloader").AddComponent<RoutineHost>();
+        var host = Scene.CreateObject("Downloader").AddComponent<RoutineHost>();
         var routine = host.StartCoroutine(Manager.LoadConfig());
         var giveUp = DateTime.UtcNow + Patience;
         while (!routine.IsFinished)

@@ -18,11 +18,7 @@ public sealed class InterstitialCardTests
         CloseDelaySeconds = 2f,
     };
 
-    public InterstitialCardTests()
-    {
-        _fixture.Loop.Screen.Width = 1280;
-        _fixture.Loop.Screen.Height = 720;
-    }
+    public InterstitialCardTests() => _fixture.UseScreen(1280, 720);
 
     private AdvertisingClient Client()
     {
@@ -173,7 +169,7 @@ public sealed class InterstitialCardTests
     [Fact]
     public void Without_a_screen_to_draw_on_it_reports_a_failure()
     {
-        _fixture.Loop.Screen.Width = 0;
+        _fixture.Screen.Width = 0;
 
         ShowAndExpectNoCard();
 

@@ -4,8 +4,9 @@ namespace Trevasse.Game.Tests;
 
 public sealed class AudioManagerTests : IDisposable
 {
+    // The loop first: the bench captures the log from its start on.
+    private readonly TestLoop _loop = new();
     private readonly PersistenceBench _record = new();
-    private readonly GameLoop _loop = new(new Scene { Strict = true });
     private readonly AudioManager _audio;
 
     public AudioManagerTests()
@@ -29,15 +30,6 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     public void Dispose() => _record.Dispose();
-
-    private void Seconds(float gameSeconds)
-    {
-        int frames = (int)MathF.Round(gameSeconds * 60f);
-        for (int i = 0; i < frames; i++)
-        {
-            _loop.RunFrame(1.0 / 60);
-        }
-    }
 
     [Fact]
     public void Sound_effects_take_a_pitch_from_their_range_and_play()
@@ -77,13 +69,13 @@ public sealed class AudioManagerTests : IDisposable
     public void A_fade_in_rises_over_its_duration_of_game_time()
     {
         Time.timeScale = 1.3f;
-        _loop.RunFrame(1.0 / 60);
+        _loop.Frame();
         _audio.PlayGamePlayMusic();
         Assert.Equal(0f, _audio.GamePlayMusic.Volume);
         Assert.True(_audio.GamePlayMusic.IsPlaying);
-        Seconds(2.5f / 1.3f); // 2.5 s of game time
+        _loop.RealSeconds(2.5f / 1.3f); // 2.5 s of game time
         Assert.InRange(_audio.GamePlayMusic.Volume, 0.45f, 0.55f);
-        Seconds(3f / 1.3f);
+        _loop.RealSeconds(3f / 1.3f);
         Assert.Equal(1f, _audio.GamePlayMusic.Volume);
     }
 
@@ -91,7 +83,7 @@ public sealed class AudioManagerTests : IDisposable
     public void A_fade_out_after_a_completed_fade_in_drops_to_half_and_stops_five_seconds_later()
     {
         _audio.PlayGamePlayMusic();
-        Seconds(6f);
+        _loop.RealSeconds(6f);
         Assert.Equal(1f, _audio.GamePlayMusic.Volume);
 
         // The play state asks for the fade-out in every frame near the end.
@@ -99,7 +91,7 @@ public sealed class AudioManagerTests : IDisposable
         for (int frame = 0; frame < 60 * 7; frame++)
         {
             _audio.FadeOutGamePlayMusic();
-            _loop.RunFrame(1.0 / 60);
+            _loop.Frame();
             volumes.Add(_audio.GamePlayMusic.Volume);
             if (!_audio.GamePlayMusic.IsPlaying)
             {
@@ -118,12 +110,12 @@ public sealed class AudioManagerTests : IDisposable
         PersistanceManager.Instance.GameData.IsMusicDisabled = true;
         _audio.GamePlayMusic.Play();
         _audio.FadeOutGamePlayMusic(); // playing and music off: nothing
-        Seconds(11f);
+        _loop.RealSeconds(11f);
         Assert.True(_audio.GamePlayMusic.IsPlaying);
 
         _audio.StopGamePlayMusic();
         _audio.FadeOutGamePlayMusic();
-        Seconds(11f);
+        _loop.RealSeconds(11f);
         Assert.False(_audio.GamePlayMusic.IsPlaying);
     }
 
@@ -131,10 +123,10 @@ public sealed class AudioManagerTests : IDisposable
     public void A_new_fade_in_ends_a_fade_out_that_is_still_running()
     {
         _audio.FadeOutGamePlayMusic();
-        Seconds(2f);
+        _loop.RealSeconds(2f);
         _audio.StopGamePlayMusic(); // the run was reset before the fade-out ended
         _audio.PlayGamePlayMusic();
-        Seconds(12f);
+        _loop.RealSeconds(12f);
         Assert.True(_audio.GamePlayMusic.IsPlaying);
         Assert.Equal(1f, _audio.GamePlayMusic.Volume);
     }
@@ -145,7 +137,7 @@ public sealed class AudioManagerTests : IDisposable
     public void Stopped_game_play_music_fades_back_in_from_where_it_was(string how)
     {
         _audio.PlayGamePlayMusic();
-        Seconds(8f);
+        _loop.RealSeconds(8f);
         if (how == "stopped")
         {
             _audio.StopGamePlayMusic();
@@ -155,20 +147,20 @@ public sealed class AudioManagerTests : IDisposable
             for (int frame = 0; frame < 60 * 12 && _audio.GamePlayMusic.IsPlaying; frame++)
             {
                 _audio.FadeOutGamePlayMusic();
-                _loop.RunFrame(1.0 / 60);
+                _loop.Frame();
             }
         }
         Assert.False(_audio.GamePlayMusic.IsPlaying);
         float held = _audio.GamePlayMusic.PlaybackPosition;
         Assert.True(held > 7f);
-        Seconds(3f);
+        _loop.RealSeconds(3f);
 
         _audio.PlayGamePlayMusic();
 
         Assert.True(_audio.GamePlayMusic.IsAudible);
         Assert.Equal(held, _audio.GamePlayMusic.PlaybackPosition, 0.05f);
         Assert.Equal(0f, _audio.GamePlayMusic.Volume);
-        Seconds(6f);
+        _loop.RealSeconds(6f);
         Assert.Equal(1f, _audio.GamePlayMusic.Volume);
     }
 
@@ -176,7 +168,7 @@ public sealed class AudioManagerTests : IDisposable
     public void The_victory_music_starts_from_its_beginning_every_time()
     {
         _audio.PlayLevelCompleteMusic();
-        Seconds(4f);
+        _loop.RealSeconds(4f);
         _audio.StopLevelCompleteMusic();
         Assert.False(_audio.LevelCompleteMusic.IsPlaying);
 
@@ -192,7 +184,7 @@ public sealed class AudioManagerTests : IDisposable
         _audio.PlayMusic(_audio.LevelCompleteMusic, 1f);
         Assert.True(_audio.LevelCompleteMusic.IsPlaying);
         Assert.False(_audio.LevelCompleteMusic.IsAudible);
-        Seconds(1.1f);
+        _loop.RealSeconds(1.1f);
         Assert.True(_audio.LevelCompleteMusic.IsAudible);
     }
 }

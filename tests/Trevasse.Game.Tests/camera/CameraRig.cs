@@ -9,20 +9,16 @@ namespace Trevasse.Game.Tests;
 /// manager whose reset event the tests raise by hand. The manager is never attached to the scene: only
 /// its reset event is needed here.
 /// </summary>
-internal sealed class CameraRig
+internal sealed class CameraRig : TestLoop
 {
-    public const float FrameSeconds = 1f / 60f;
-
     public CameraRig(float cameraZ = -30f, float fieldOfView = 40f, int width = 1280, int height = 720, float timeScale = 1f)
+        : base("Camera tests")
     {
-        Log.SetSinks();
         GameRandom.Reseed(7);
         Manager = new GameManager();
         typeof(GameManager).GetProperty(nameof(GameManager.Instance), BindingFlags.Public | BindingFlags.Static)!.SetValue(null, Manager);
 
-        Loop = new GameLoop(new Scene("Camera tests") { Strict = true });
-        Loop.Screen.Width = width;
-        Loop.Screen.Height = height;
+        UseScreen(width, height);
         Time.timeScale = timeScale;
 
         CameraObject = Scene.CreateObject("Main Camera");
@@ -35,10 +31,6 @@ internal sealed class CameraRig
         TargetObject = Scene.CreateObject("Center of mass");
         Chase.Target = TargetObject.Transform;
     }
-
-    public GameLoop Loop { get; }
-
-    public Scene Scene => Loop.Scene;
 
     public GameManager Manager { get; }
 
@@ -67,26 +59,6 @@ internal sealed class CameraRig
         {
             var viewport = Camera.WorldToViewportPoint(TargetPosition);
             return new Vector2(viewport.X, viewport.Y);
-        }
-    }
-
-    public void Frame(float realSeconds = FrameSeconds) => Loop.RunFrame(realSeconds);
-
-    public void Frames(int count, float realSeconds = FrameSeconds)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Frame(realSeconds);
-        }
-    }
-
-    /// <summary>Runs frames until the game clock has advanced by at least the given seconds.</summary>
-    public void RunFor(float gameSeconds, float realSeconds = FrameSeconds)
-    {
-        float end = Time.time + gameSeconds;
-        while (Time.time < end)
-        {
-            Frame(realSeconds);
         }
     }
 

@@ -17,10 +17,7 @@ public sealed class ScreenAdaptationTests
     [InlineData(1280, 720, 0f, -50f)] // no density reported: infinitely large
     public void The_camera_stands_farther_back_on_bigger_screens(int width, int height, float dpi, float expectedZ)
     {
-        var loop = new GameLoop();
-        loop.Screen.Width = width;
-        loop.Screen.Height = height;
-        loop.Screen.Dpi = dpi;
+        new TestLoop().UseScreen(width, height, dpi);
 
         Assert.Equal(expectedZ, Constants.DEFAULT_CAMERA_Z);
     }
@@ -28,10 +25,7 @@ public sealed class ScreenAdaptationTests
     [Fact]
     public void The_screen_is_measured_in_inches()
     {
-        var loop = new GameLoop();
-        loop.Screen.Width = 1920;
-        loop.Screen.Height = 1080;
-        loop.Screen.Dpi = 240f;
+        new TestLoop().UseScreen(1920, 1080, 240f);
 
         Assert.Equal(8f, Device.ScreenWidthInches, 1e-5f);
         Assert.Equal(4.5f, Device.ScreenHeightInches, 1e-5f);
@@ -62,9 +56,8 @@ public sealed class ScreenAdaptationTests
     [InlineData(2400, 1080, 50f)]
     public void The_zoom_adjuster_shows_the_reference_phones_width_with_its_bottom_edge(int width, int height, float fieldOfView)
     {
-        var loop = new GameLoop();
-        loop.Screen.Width = width;
-        loop.Screen.Height = height;
+        var loop = new TestLoop();
+        loop.UseScreen(width, height);
         var cameraObject = loop.Scene.CreateObject("Background camera", active: false);
         cameraObject.Transform.Position = new Vector3(12f, 3f, -10f);
         var camera = cameraObject.AddComponent<Camera>();

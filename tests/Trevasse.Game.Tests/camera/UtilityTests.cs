@@ -76,15 +76,14 @@ public sealed class UtilityTests
     [Fact]
     public void The_stand_alone_shake_moves_its_object_about_where_it_stood_and_eases_back_once()
     {
-        var loop = new GameLoop(new Scene("Shake") { Strict = true });
-        var shaken = loop.Scene.CreateObject("Sign");
-        shaken.Transform.Position = new Vector3(5f, 2f, 3f);
+        var loop = new TestLoop("Shake");
+        var shaken = loop.Create("Sign", new Vector3(5f, 2f, 3f));
         var shake = shaken.AddComponent<CameraShake>();
         shake.magnitude = 0.5f;
-        loop.RunFrame(1f / 60f);
+        loop.Frame();
 
         loop.Input.SetKeyDown(Key.F);
-        loop.RunFrame(1f / 60f);
+        loop.Frame();
         var start = new Vector3(5f, 2f, 3f);
         bool displaced = false;
         var lastShaken = shaken.Transform.Position;
@@ -95,7 +94,7 @@ public sealed class UtilityTests
             Assert.True(Vector3.Distance(start, shaken.Transform.Position) <= shake.magnitude * MathF.Sqrt(2f));
             displaced |= shaken.Transform.Position != start;
             lastShaken = shaken.Transform.Position;
-            loop.RunFrame(1f / 60f);
+            loop.Frame();
             frames++;
         }
         Assert.True(displaced);
@@ -104,7 +103,7 @@ public sealed class UtilityTests
         // After the duration: one step of 5 x frame time towards the start, then it stays put.
         var eased = Vector3.Lerp(lastShaken, start, 5f / 60f);
         Assert.True(Vector3.Distance(eased, shaken.Transform.Position) < 1e-5f);
-        loop.RunFrame(1f / 60f);
+        loop.Frame();
         Assert.Equal(eased.X, shaken.Transform.Position.X, 1e-5f);
         Assert.Equal(0, loop.Scene.Routines.Count);
     }

@@ -168,7 +168,7 @@ public sealed class ZoomerTests
 
         // Three phases of game time, however long that is in real time.
         float expected = 3f * zone.Duration / timeScale;
-        Assert.InRange(Time.realtimeSinceStartup - realStart, expected, expected + 4f * CameraRig.FrameSeconds);
+        Assert.InRange(Time.realtimeSinceStartup - realStart, expected, expected + 4f * (float)CameraRig.FrameSeconds);
         Assert.Equal(-30f, rig.CameraZ);
     }
 }

@@ -69,9 +69,9 @@ public sealed class StateMachineTests
         protected override void LateUpdate() => Machine?.LateUpdate();
     }
 
-    private static (Owner Owner, GameLoop Loop, Driver Driver) Setup()
+    private static (Owner Owner, TestLoop Loop, Driver Driver) Setup()
     {
-        var loop = new GameLoop(new Scene { Strict = true });
+        var loop = new TestLoop();
         var owner = new Owner();
         owner.Machine = new StateMachine<Owner>(owner);
         var driver = loop.Scene.CreateObject("Driver").AddComponent<Driver>();
@@ -85,14 +85,11 @@ public sealed class StateMachineTests
         var (owner, loop, _) = Setup();
         var state = new Recording("a");
         owner.Machine.SetState(state);
-        for (int i = 0; i < 10; i++)
-        {
-            loop.RunFrame(1.0 / 60);
-        }
+        loop.Frames(10);
         float elapsed = state.ElapsedTimeInState;
         owner.Machine.SetState(state);
         Assert.Equal(new[] { "enter a" }, owner.Calls.Where(c => !c.StartsWith("update", StringComparison.Ordinal) && !c.StartsWith("late", StringComparison.Ordinal) && !c.StartsWith("fixed", StringComparison.Ordinal)));
-        loop.RunFrame(1.0 / 60);
+        loop.Frame();
         Assert.True(state.ElapsedTimeInState > elapsed);
         Assert.Same(owner, state.OwnerSeen);
     }
@@ -103,16 +100,13 @@ public sealed class StateMachineTests
         var (owner, loop, _) = Setup();
         var first = new Recording("a");
         owner.Machine.SetState(first);
-        for (int i = 0; i < 10; i++)
-        {
-            loop.RunFrame(1.0 / 60);
-        }
+        loop.Frames(10);
         var second = new Recording("a");
         owner.Machine.SetState(second);
         Assert.Equal(0f, first.ElapsedTimeInState);
         Assert.Equal(0f, second.ElapsedAtEnter);
         Assert.Equal(new[] { "exit a", "enter a" }, owner.Calls.TakeLast(2));
-        loop.RunFrame(1.0 / 60);
+        loop.Frame();
         Assert.Equal(1f / 60f, second.ElapsedTimeInState, 4);
     }
 
@@ -131,11 +125,10 @@ public sealed class StateMachineTests
     {
         var (owner, loop, _) = Setup();
         Time.timeScale = 3f; // several physics steps in a frame
-        loop.RunFrame(1.0 / 60);
+        loop.Frame();
         var state = new ElapsedProbe();
         owner.Machine.SetState(state);
-        loop.RunFrame(1.0 / 60);
-        loop.RunFrame(1.0 / 60);
+        loop.Frames(2);
         Assert.True(state.FixedSamples.Count >= 4);
         // Physics steps read the value the previous frame update computed: 0 before the first one.
         Assert.Equal(0f, state.FixedSamples[0]);

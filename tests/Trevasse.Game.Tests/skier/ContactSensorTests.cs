@@ -23,7 +23,7 @@ public sealed class ContactSensorTests
         _slope = Collider("Slope", SkierPart.SkiPathTag);
         _secondSlope = Collider("Slope2", SkierPart.SkiPathTag);
         _tree = Collider("Tree", "Scenery");
-        _world.RunFrame();
+        _world.Frame();
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class SkierAssemblyTests
         Assert.Equal(config.LowerLeftHipJointAngle, joint.Value2);
         Assert.Equal(config.LowerRightHipJointAngle, joint.Value3);
         Assert.Equal(config.UpperRightHipJointAngle, joint.Value4);
-        world.RunFrame();
+        world.Frame();
         var relative = hip.GetRequiredComponent<RelativeJoint2D>();
         Assert.Equal(config.HipMaxTorque, relative.MaxTorque);
         Assert.Equal(config.HipCorrectionScale, relative.CorrectionScale);
@@ -39,7 +39,7 @@ public sealed class SkierAssemblyTests
     {
         var world = new SkierSlopeWorld(buildGround: _ => { });
         world.Driver.InputPoint = new Vector2(x, y);
-        world.RunFrame();
+        world.Frame();
         var relative = world.SkierObject.Transform.FindRequired("Torso/UpperLeg").GameObject.GetRequiredComponent<RelativeJoint2D>();
         Assert.Equal(expected, relative.AngularOffset, 3);
     }
@@ -119,7 +119,7 @@ public sealed class SkierAssemblyTests
         {
             config.IsNeckJointDisabled = true;
             var world = new SkierSlopeWorld(buildGround: _ => { });
-            world.RunFrame();
+            world.Frame();
             var joints = world.SkierObject.GetComponentsInChildren<AngleJoint>();
             foreach (var joint in joints)
             {
@@ -142,11 +142,11 @@ public sealed class SkierAssemblyTests
         var knee = world.SkierObject.Transform.FindRequired("Torso/UpperLeg/LowerLeg").GameObject;
         var joint = knee.GetRequiredComponent<AngleJoint>();
         var relative = knee.GetRequiredComponent<RelativeJoint2D>();
-        world.RunFrame();
+        world.Frame();
         Assert.True(relative.Enabled);
 
         joint.Break();
-        world.RunFrame();
+        world.Frame();
         Assert.False(relative.Enabled);
         world.Driver.InputPoint = SkierSlopeWorld.InputAt(0f);
         world.RunFor(0.5f);
@@ -157,8 +157,7 @@ public sealed class SkierAssemblyTests
     [Fact]
     public void Torque_and_correction_written_after_creation_reach_the_relative_joint_at_the_start()
     {
-        var loop = new GameLoop();
-        loop.Scene.Strict = true;
+        var loop = new TestLoop();
         var parent = loop.Scene.CreateObject("Parent");
         var parentBody = parent.AddComponent<Rigidbody2D>();
         parent.AddComponent<CircleCollider2D>();
@@ -171,7 +170,7 @@ public sealed class SkierAssemblyTests
 
         joint.MaxTorque = 123f;
         joint.CorrectionScale = 0.25f;
-        loop.RunFrame(1f / 60f);
+        loop.Frame();
 
         Assert.Equal(123f, relative.MaxTorque);
         Assert.Equal(0.25f, relative.CorrectionScale);

@@ -18,8 +18,7 @@ public sealed class SkierContentErrorTests
         {
             ContentPaths.Root = root;
             Resources.ClearCache();
-            var loop = new GameLoop();
-            loop.Scene.Strict = true;
+            var loop = new TestLoop();
             var error = Assert.Throws<ContentException>(() => Resources.Load("Prefabs/Broken").Instantiate(loop.Scene));
             string[] missing =
             {

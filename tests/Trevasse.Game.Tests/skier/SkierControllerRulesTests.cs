@@ -20,7 +20,7 @@ public sealed class SkierControllerRulesTests
         _skier.SkiingAgain.AddListener(() => _events.Add("SkiingAgain"));
         _skier.HardHit.AddListener(() => _events.Add("HardHit"));
         _world.Driver.RunsSkierUpdate = false;
-        _world.RunFrame();
+        _world.Frame();
     }
 
     [Fact]

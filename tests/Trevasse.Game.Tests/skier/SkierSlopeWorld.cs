@@ -6,11 +6,10 @@ namespace Trevasse.Game.Tests.Skier;
 /// The real skier template on a straight test slope, stepped frame by frame like the game: 60 frames per
 /// second at the game's time scale, the driver feeding the input point each physics step.
 /// </summary>
-internal sealed class SkierSlopeWorld
+internal sealed class SkierSlopeWorld : TestLoop
 {
     public const float Gravity = -25f;
     public const float SlopeDegrees = 15f;
-    public const float FrameSeconds = 1f / 60f;
     public const float GameTimeScale = 1.3f;
 
     /// <summary>The solver passes the ragdoll's chain of joints needs to hold its posture within a degree or two.</summary>
@@ -20,9 +19,6 @@ internal sealed class SkierSlopeWorld
 
     public SkierSlopeWorld(float slopeDegrees = SlopeDegrees, float slopeLength = 4000f, Action<Scene>? buildGround = null, Vector3? skierAt = null, float? skierDegrees = null)
     {
-        Loop = new GameLoop();
-        Scene = Loop.Scene;
-        Scene.Strict = true;
         Time.timeScale = GameTimeScale;
         var physics = PhysicsWorld2D.Of(Scene);
         physics.Gravity = new Vector2(0f, Gravity);
@@ -44,10 +40,6 @@ internal sealed class SkierSlopeWorld
         Driver.InputPoint = InputAt(0.5f);
     }
 
-    public GameLoop Loop { get; }
-
-    public Scene Scene { get; }
-
     public GameObject SkierObject { get; }
 
     public SkierController Skier { get; }
@@ -66,19 +58,6 @@ internal sealed class SkierSlopeWorld
         slope.Tag = "SkiPath";
         slope.AddComponent<EdgeCollider2D>().Points = points;
         return slope;
-    }
-
-    public void RunFrame() => Loop.RunFrame(FrameSeconds);
-
-    /// <summary>Runs frames for a span of game time, calling <paramref name="everyFrame"/> after each.</summary>
-    public void RunFor(float gameSeconds, Action? everyFrame = null)
-    {
-        int frames = (int)MathF.Ceiling(gameSeconds / (FrameSeconds * GameTimeScale));
-        for (int i = 0; i < frames; i++)
-        {
-            RunFrame();
-            everyFrame?.Invoke();
-        }
     }
 
     public Rigidbody2D Body(string path) => SkierObject.Transform.FindRequired(path).GameObject.GetRequiredComponent<Rigidbody2D>();

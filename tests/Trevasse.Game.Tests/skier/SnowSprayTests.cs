@@ -4,16 +4,13 @@ namespace Trevasse.Game.Tests.Skier;
 
 public sealed class SnowSprayTests
 {
-    private const float Frame = 1f / 60f;
-
-    private readonly GameLoop _loop = new();
+    private readonly TestLoop _loop = new();
     private readonly GameObject _part;
     private readonly ParticleSystemCollisionHandler _handler;
     private readonly ParticleSystem _emitter;
 
     public SnowSprayTests()
     {
-        _loop.Scene.Strict = true;
         Time.timeScale = 1f;
         _part = _loop.Scene.CreateObject("Head");
         var spray = _loop.Scene.CreateObject("SnowSpray", _part);
@@ -48,7 +45,7 @@ public sealed class SnowSprayTests
     public void The_spray_points_up_whatever_the_parts_orientation()
     {
         _part.Transform.RotationZ = 37f;
-        _loop.RunFrame(Frame);
+        _loop.Frame();
         var node = _emitter.Transform;
         AssertClose(Vector3.UnitY, node.Forward);
         AssertClose(-Vector3.UnitX, node.Up);
@@ -58,7 +55,7 @@ public sealed class SnowSprayTests
     [Fact]
     public void A_slope_contact_plays_the_spray_any_slope_contact_ending_stops_it_and_other_objects_do_nothing()
     {
-        _loop.RunFrame(Frame);
+        _loop.Frame();
         Assert.False(_emitter.IsPlaying);
         Assert.False(_emitter.EmissionEnabled);
         var own = _part.AddComponent<CircleCollider2D>();
@@ -87,7 +84,7 @@ public sealed class SnowSprayTests
         var ski = _loop.Scene.CreateObject("RearSki");
         var emitter = _loop.Scene.CreateObject("SnowSpray", ski).AddComponent<ParticleSystem>();
         ski.AddComponent<RearSkiCollisionHandler>();
-        _loop.RunFrame(Frame);
+        _loop.Frame();
         Assert.True(emitter.IsPlaying);
         Assert.False(emitter.EmissionEnabled);
     }
@@ -97,8 +94,7 @@ public sealed class SnowSprayTests
     {
         var bare = _loop.Scene.CreateObject("Bare").AddComponent<ParticleSystemCollisionHandler>();
         bare.Enabled = true;
-        _loop.RunFrame(Frame);
-        _loop.RunFrame(Frame);
+        _loop.Frames(2);
         Assert.Null(bare._snowParticleSystem);
     }
 
@@ -114,10 +110,7 @@ public sealed class SnowSprayTests
         var mover = _loop.Scene.CreateObject("Mover").AddComponent<Mover>();
         mover.Target = _part.Transform;
         mover.Velocity = velocity;
-        for (int i = 0; i < frames; i++)
-        {
-            _loop.RunFrame(Frame);
-        }
+        _loop.Frames(frames);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

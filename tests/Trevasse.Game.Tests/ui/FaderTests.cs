@@ -6,16 +6,7 @@ public sealed class FaderTests
 {
     private static readonly Color Shown = new(0.5f, 0.5f, 0.5f, 0.5f);
 
-    private readonly GameLoop _loop = new(new Scene { Strict = true });
-
-    private void RealSeconds(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds * 60f);
-        for (int i = 0; i < frames; i++)
-        {
-            _loop.RunFrame(1.0 / 60);
-        }
-    }
+    private readonly TestLoop _loop = new();
 
     private T Build<T>(Action<GameObject>? before = null)
         where T : Fader, new()
@@ -49,11 +40,11 @@ public sealed class FaderTests
     {
         var button = BuildButton();
         Time.timeScale = timeScale;
-        _loop.RunFrame(1.0 / 60);
+        _loop.Frame();
         button.FadeIn();
-        RealSeconds(0.5f);
+        _loop.RealSeconds(0.5f);
         Assert.InRange(button.Image.Tint.a, 0.2f, 0.3f); // half way from 0 to 0.5
-        RealSeconds(0.55f);
+        _loop.RealSeconds(0.55f);
         Assert.Equal(Shown, button.Image.Tint);
     }
 
@@ -81,7 +72,7 @@ public sealed class FaderTests
         for (int frame = 0; frame < 600; frame++)
         {
             button.FadeIn();
-            _loop.RunFrame(1.0 / 60);
+            _loop.Frame();
             float alpha = button.Image.Tint.a;
             Assert.True(alpha >= previous && alpha <= Shown.a);
             previous = alpha;
@@ -101,7 +92,7 @@ public sealed class FaderTests
         var grey = new Color(0.5f, 0.5f, 0.5f, 0.2f);
         fader.Show(grey);
         Assert.Equal(grey, image.Color);
-        RealSeconds(0.3f);
+        _loop.RealSeconds(0.3f);
         var drawn = image.DrawColor;
         Assert.True(drawn.r == drawn.g && drawn.g == drawn.b, "no red shows while the picture fades in");
     }
@@ -131,7 +122,7 @@ public sealed class FaderTests
         fader.GameObject.SetActive(true);
         Assert.Equal((Color.Clear, Color.Clear), (image.Tint, text.Tint));
         fader.FadeIn();
-        RealSeconds(1.1f);
+        _loop.RealSeconds(1.1f);
         Assert.Equal((Shown, Shown), (image.Tint, text.Tint));
     }
 
@@ -145,9 +136,9 @@ public sealed class FaderTests
         fadeOut.InitialColor = Color.White;
         fadeOut.FadeToColor = new Color(0.2f, 0.4f, 0.6f, 1f);
         gameObject.SetActive(true);
-        RealSeconds(2.9f);
+        _loop.RealSeconds(2.9f);
         Assert.NotEqual(Color.Clear, image.Color);
-        RealSeconds(0.2f);
+        _loop.RealSeconds(0.2f);
         Assert.Equal(Color.Clear, image.Color);
         Assert.False(fadeOut.Enabled);
     }
