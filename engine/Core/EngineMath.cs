@@ -17,6 +17,21 @@ public static class EngineMath
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
+    /// <summary>An angle difference in degrees brought into (−180, 180]: the short way round.</summary>
+    public static float WrapDegrees(float degrees)
+    {
+        float wrapped = degrees % 360f;
+        if (wrapped > 180f)
+        {
+            wrapped -= 360f;
+        }
+        else if (wrapped <= -180f)
+        {
+            wrapped += 360f;
+        }
+        return wrapped;
+    }
+
     /// <summary>Degrees from <paramref name="a"/> towards <paramref name="b"/> the short way round.</summary>
     public static float LerpAngle(float a, float b, float t) => a + MathF.IEEERemainder(b - a, 360f) * Clamp01(t);
 

@@ -13,21 +13,6 @@ internal static class AetherConversions
 
     public static float ToDegrees(float radians) => radians * EngineMath.RadToDeg;
 
-    /// <summary>An angle difference in degrees brought into (−180, 180].</summary>
-    public static float WrapDegrees(float degrees)
-    {
-        float wrapped = degrees % 360f;
-        if (wrapped > 180f)
-        {
-            wrapped -= 360f;
-        }
-        else if (wrapped <= -180f)
-        {
-            wrapped += 360f;
-        }
-        return wrapped;
-    }
-
     /// <summary>An angle difference in radians brought into (−π, π].</summary>
     public static float WrapRadians(float radians)
     {

@@ -348,7 +348,7 @@ public abstract class Collider2D : Component
         }
         var bodyTransform = owner.Transform;
         var local = bodyTransform.InverseTransformPoint(Transform.Position);
-        float angle = AetherConversions.ToRadians(AetherConversions.WrapDegrees(Transform.RotationZ - bodyTransform.RotationZ));
+        float angle = AetherConversions.ToRadians(EngineMath.WrapDegrees(Transform.RotationZ - bodyTransform.RotationZ));
         return new ColliderFrame(new Vector2(local.X, local.Y), angle);
     }
 

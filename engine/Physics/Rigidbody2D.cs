@@ -534,7 +534,7 @@ public sealed class Rigidbody2D : Component
         var position3 = transform.Position;
         var position = new Vector2(position3.X, position3.Y);
         float rotationZ = transform.RotationZ;
-        float turn = AetherConversions.WrapDegrees(rotationZ - _writtenRotationZ);
+        float turn = EngineMath.WrapDegrees(rotationZ - _writtenRotationZ);
         if (EngineMath.VectorsEqual(position, _writtenPosition) && MathF.Abs(turn) < RotationToleranceDegrees)
         {
             _writtenStamp = PlacementStamp.Of(transform);

@@ -1,3 +1,5 @@
+using Trevasse.Engine;
+
 /// <summary>
 /// Counts the skier's flips jump by jump. A jump's turn is measured from the torso's rotation when the
 /// skier left the snow, so the posture it rode in does not matter; a flip counts, in its direction, once
@@ -20,8 +22,6 @@ public sealed class FlipCounter
     public const float LandingTolerance = 30f;
 
     private const float FirstFlipTurn = FullTurn - LandingTolerance;
-
-    private const float HalfTurn = FullTurn / 2f;
 
     private float _takeOffRotation;
     private float _takeOffSnowAngle;
@@ -78,7 +78,7 @@ public sealed class FlipCounter
         {
             return;
         }
-        float slopeTurn = ShortWayRound(slopeAngle - _takeOffSnowAngle);
+        float slopeTurn = EngineMath.WrapDegrees(slopeAngle - _takeOffSnowAngle);
         float turnOverSnow = Turn - slopeTurn;
         while (turnOverSnow > _nextBackFlipAt)
         {
@@ -94,21 +94,7 @@ public sealed class FlipCounter
 
     /// <summary>The direction of the snow under a contact whose normal points out of it.</summary>
     public static float SlopeAngleOf(Vector2 snowNormal) =>
-        MathF.Atan2(-snowNormal.X, snowNormal.Y) * (HalfTurn / MathF.PI);
-
-    private static float ShortWayRound(float degrees)
-    {
-        float wrapped = degrees % FullTurn;
-        if (wrapped > HalfTurn)
-        {
-            wrapped -= FullTurn;
-        }
-        else if (wrapped <= -HalfTurn)
-        {
-            wrapped += FullTurn;
-        }
-        return wrapped;
-    }
+        MathF.Atan2(-snowNormal.X, snowNormal.Y) * EngineMath.RadToDeg;
 
     private void NextFlipsFrom(float countedAt)
     {
