@@ -4,11 +4,12 @@ using Trevasse.Playtest;
 
 // Playtest tools for the first level, run in-process on the real game scene, headless.
 //   sweep [PROCESSES]        where simple thumb strategies fall (a table and its median)
-//   trial PLAN               fly an autopilot plan (the worker of search_plan.py)
+//   trial PLAN               fly an autopilot plan
+//   trials                   fly the plans read from standard input, one a line (the worker of search_plan.py)
 //   record FILE              fly the first level's plan and write it as an input script to watch in the window
 //   trace I                  fly the strategy at index I and print where the skier is every quarter second
 //   fly-strategies I,J,...   a sweep worker: fly the strategies at these indices
-const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | record FILE | trace I | fly-strategies I,J,...";
+const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,...";
 const int defaultProcesses = 4;
 
 ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
@@ -21,6 +22,8 @@ switch (args)
         return StrategySweep.Run(count);
     case ["trial", var plan]:
         return PlanTrial.Run(plan);
+    case ["trials"]:
+        return PlanTrial.RunEach(Console.In, Console.Out);
     case ["record", var file]:
         return PlanTrial.Record(file);
     case ["trace", var index] when int.TryParse(index, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) && i >= 0 && i < ThumbStrategy.Simple.Length:

@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Searches an autopilot plan for the first level, stretch by stretch, as a player learns a slope jump by jump.
 
-Each trial runs the playtest tool's "trial" command with a plan and reads where the skier fell. For each
+Each trial is flown by one of a few long-lived "trials" workers of the playtest tool, which reads where the skier fell. For each
 stretch it tries random pilot settings (the stretches before it fixed), keeps the one that gets furthest, and
 starts the next stretch a little before that fall; when no setting gets past a fall, it flies the stretch before
 differently. The plan it prints (the line "PLAN ...") goes into Level1Plan.cs.
@@ -13,20 +13,37 @@ stretch to search) resume a search.
 """
 import concurrent.futures
 import os
+import queue
 import random
 import re
 import subprocess
 import sys
 
 TOOL = os.path.join(os.path.dirname(os.path.abspath(__file__)), 'bin', 'Debug', 'net10.0', 'Trevasse.Playtest.dll')
-# Trials are whole processes: no more than the machine shares out.
+# Trials run in this many worker processes: no more than the machine shares out.
 PARALLEL = int(os.environ.get('PARALLEL', '6'))
 FALL_BACK = 80
 LEAST_PROGRESS = 60
 
 
+# Each worker is one long-lived "trials" process that flies the plans it is sent, one a line, back to back:
+# starting a process and compiling the game anew for every trial took longer than the flight.
+WORKERS = queue.Queue()
+
+
+def worker():
+    return subprocess.Popen(['dotnet', TOOL, 'trials'], stdin=subprocess.PIPE, stdout=subprocess.PIPE, text=True, bufsize=1)
+
+
 def trial(plan):
-    out = subprocess.run(['dotnet', TOOL, 'trial', plan], capture_output=True, text=True).stdout
+    process = WORKERS.get()
+    try:
+        process.stdin.write(plan + '\n')
+        out = process.stdout.readline()
+    finally:
+        WORKERS.put(process)
+    if not out:
+        raise RuntimeError(f'a trials worker ended with exit code {process.wait()}')
     if 'COMPLETE' in out:
         return float('inf')
     fell = re.search(r'FELL x=(-?[0-9.]+)', out)
@@ -69,6 +86,8 @@ def stretch(x, s):
 
 def main():
     random.seed(int(sys.argv[1]) if len(sys.argv) > 1 else 1)
+    for _ in range(PARALLEL):
+        WORKERS.put(worker())
     base = int(os.environ.get('N', '16'))
     fixed = [p for p in os.environ.get('PREFIX', '').split(';') if p]
     start = int(os.environ.get('START', '0'))
