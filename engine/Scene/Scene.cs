@@ -289,11 +289,11 @@ public sealed class Scene
         }
     }
 
-    internal void RunFixedUpdates() => RunPhase(_fixedUpdates, new PhaseCall(CallbackPhase.FixedUpdate));
+    internal void RunFixedUpdates() => RunPhase(_fixedUpdates, static c => c.FixedUpdate());
 
-    internal void RunUpdates() => RunPhase(_updates, new PhaseCall(CallbackPhase.Update));
+    internal void RunUpdates() => RunPhase(_updates, static c => c.Update());
 
-    internal void RunLateUpdates() => RunPhase(_lateUpdates, new PhaseCall(CallbackPhase.LateUpdate));
+    internal void RunLateUpdates() => RunPhase(_lateUpdates, static c => c.LateUpdate());
 
     internal void RunPendingDestroys()
     {
@@ -311,15 +311,11 @@ public sealed class Scene
     /// Runs one callback. A fault is logged with its stack trace and the frame goes on with the next
     /// component, as players expect of a game; in strict mode it is rethrown.
     /// </summary>
-    internal void Guard<TState>(Component component, TState state, Action<Component, TState> call) =>
-        Guard(component, new BoundCall<TState>(state, call));
-
-    private void Guard<TCall>(Component component, in TCall call)
-        where TCall : struct, IComponentCall
+    internal void Guard<TState>(Component component, TState state, Action<Component, TState> call)
     {
         try
         {
-            call.Invoke(component);
+            call(component, state);
         }
         catch (Exception exception) when (!Strict)
         {
@@ -335,7 +331,7 @@ public sealed class Scene
     private static readonly Comparison<Component> ByExecutionOrder = static (a, b) =>
         a.ExecutionOrder != b.ExecutionOrder ? a.ExecutionOrder.CompareTo(b.ExecutionOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
-    private void RunPhase(CallbackList list, in PhaseCall call)
+    private void RunPhase(CallbackList list, Action<Component> call)
     {
         list.MergePending();
         for (int i = 0; i < list.Count; i++)
@@ -345,7 +341,7 @@ public sealed class Scene
             {
                 continue;
             }
-            Guard(component, call);
+            Guard(component, call, static (c, f) => f(c));
         }
     }
 
