@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
@@ -255,7 +256,15 @@ internal static class FieldBinder
         return new SceneCallback(component, body[(dot + 1)..]);
     }
 
-    private static MemberInfo? FindMember(Type type, string name)
+    /// <summary>
+    /// Members found by type and name: every episode builds its scene anew, and the reflection search for the same
+    /// few hundred members is dear.
+    /// </summary>
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MemberInfo?> Members = new();
+
+    private static MemberInfo? FindMember(Type type, string name) => Members.GetOrAdd((type, name), static key => SearchMember(key.Type, key.Name));
+
+    private static MemberInfo? SearchMember(Type type, string name)
     {
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {

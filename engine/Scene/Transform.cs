@@ -201,6 +201,12 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // A placement is worked out from its parent's, which cleans the parent first: below a dirty placement
+        // every one is dirty already, and moving a parent many times a frame need not walk its subtree each time.
+        if (_worldDirty)
+        {
+            return;
+        }
         _worldDirty = true;
         foreach (var child in _children)
         {

@@ -210,10 +210,15 @@ public sealed class BezierCurve : Component
         {
             return;
         }
+        // Switched off while its chain and both of its ends change, the collider builds its shapes once, when it is
+        // switched on again, instead of once per change.
+        bool wasEnabled = _edgeCollider.Enabled;
+        _edgeCollider.Enabled = false;
         int last = _colliderLast < 0 ? DrawPoints2D.Count - 1 : _colliderLast;
         _edgeCollider.Points = DrawPoints2D.GetRange(_colliderFirst, last - _colliderFirst + 1).ToArray();
         _edgeCollider.AdjacentStartPoint = _adjacentStart;
         _edgeCollider.AdjacentEndPoint = _adjacentEnd;
+        _edgeCollider.Enabled = wasEnabled;
     }
 
     /// <summary>Moves the drawn line with the world; collider and mesh ride along with the curve object.</summary>

@@ -78,6 +78,34 @@ public sealed class SceneGraphTests
     }
 
     [Fact]
+    public void A_world_placement_follows_every_move_above_it_however_the_reads_fall_between()
+    {
+        var engine = new TestLoop();
+        var root = engine.Scene.CreateObject("Root");
+        var arm = engine.Scene.CreateObject("Arm", root);
+        var hand = engine.Scene.CreateObject("Hand", arm);
+        var other = engine.Scene.CreateObject("Other");
+        arm.Transform.LocalPosition = new Vector3(1, 0, 0);
+        hand.Transform.LocalPosition = new Vector3(0, 1, 0);
+        Assert.Equal(new Vector3(1, 1, 0), hand.Transform.Position);
+
+        // Moved twice with no read between, then a read that works out only the middle of the chain.
+        root.Transform.LocalPosition = new Vector3(5, 0, 0);
+        root.Transform.LocalPosition = new Vector3(10, 0, 0);
+        Assert.Equal(new Vector3(11, 0, 0), arm.Transform.Position);
+        Assert.Equal(new Vector3(11, 1, 0), hand.Transform.Position);
+
+        // A placement that was worked out moves under a parent that has moved since it was last read.
+        other.Transform.LocalPosition = new Vector3(0, 20, 0);
+        _ = other.Transform.Position;
+        other.Transform.LocalPosition = new Vector3(0, 30, 0);
+        hand.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Assert.Equal(new Vector3(0, 31, 0), hand.Transform.Position);
+        other.Transform.LocalPosition = new Vector3(0, 40, 0);
+        Assert.Equal(new Vector3(0, 41, 0), hand.Transform.Position);
+    }
+
+    [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_destroy_immediate_does_not()
     {
         var engine = new TestLoop();

@@ -136,6 +136,29 @@ public sealed class BezierCurveManagerTests
         Assert.Null(apartEdge.AdjacentEndPoint);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Joining_a_curve_leaves_its_neighbours_collider_switched_as_it_was(bool upperColliderOn)
+    {
+        var upper = AddSnowBody("Upper", new Vector3(0, 5, 0), new Vector3(10, 0, 0));
+        var lower = AddSnowBody("Lower", new Vector3(10, 0, 0), new Vector3(20, -5, 0));
+        var upperEdge = upper.GetRequiredComponent<EdgeCollider2D>();
+        upperEdge.Enabled = upperColliderOn;
+        _loop.Frames(1);
+
+        var lowerEdge = lower.GetRequiredComponent<EdgeCollider2D>();
+        Assert.Equal(upperColliderOn, upperEdge.Enabled);
+        Assert.Equal(upperColliderOn, upperEdge.IsInSimulation);
+        Assert.True(lowerEdge.Enabled);
+        Assert.True(lowerEdge.IsInSimulation);
+        // The chain in the simulation is the joined one, not one left over from before the join.
+        var outline = new List<Vector2>();
+        lowerEdge.GetWorldOutline(outline);
+        Assert.Equal(lowerEdge.Points.Length, outline.Count);
+        Assert.Equal(lower.DrawPoints[lower.SurfaceStartIndex].X, outline[0].X, 4);
+    }
+
     /// <summary>A snow body from its surface's start to its end, walls down to a base 10 below, with a collider.</summary>
     private BezierCurve AddSnowBody(string name, Vector3 from, Vector3 to)
     {
