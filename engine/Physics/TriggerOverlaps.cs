@@ -163,7 +163,7 @@ internal sealed class TriggerOverlaps
         }
         var body = fixture.Body;
         var otherBody = otherFixture.Body;
-        if (body == otherBody || !body.Enabled || !otherBody.Enabled || !BodiesCollide(body, otherBody) || !FiltersCollide(fixture, otherFixture))
+        if (body == otherBody || !body.Enabled || !otherBody.Enabled || !LibraryPairRules.BodiesCollide(body, otherBody) || !LibraryPairRules.FiltersCollide(fixture, otherFixture))
         {
             return true;
         }
@@ -229,34 +229,6 @@ internal sealed class TriggerOverlaps
     }
 
     private static bool IsMoving(Body body) => body.Awake && body.BodyType != BodyType.Static;
-
-    /// <summary>The library's body rule: at least one body dynamic, and no joint between them that keeps its bodies from colliding.</summary>
-    private static bool BodiesCollide(Body a, Body b)
-    {
-        if (a.BodyType != BodyType.Dynamic && b.BodyType != BodyType.Dynamic)
-        {
-            return false;
-        }
-        for (var edge = b.JointList; edge is not null; edge = edge.Next)
-        {
-            if (edge.Other == a && !edge.Joint.CollideConnected)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>The library's fixture rule: a shared non-zero group decides alone, else each must accept the other's category.</summary>
-    private static bool FiltersCollide(Fixture a, Fixture b)
-    {
-        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup)
-        {
-            return a.CollisionGroup > 0;
-        }
-        return (a.CollidesWith & b.CollisionCategories) != Category.None
-            && (b.CollidesWith & a.CollisionCategories) != Category.None;
-    }
 
     /// <summary>Whether the library keeps a pair of shapes in the order met or swaps them, by their types.</summary>
     private static bool LibraryKeepsOrder(ShapeType a, ShapeType b) =>
