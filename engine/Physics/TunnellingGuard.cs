@@ -44,9 +44,14 @@ internal sealed class TunnellingGuard
     /// </summary>
     public const int MaxSubSteps = 16;
 
+    private const int InitialReaches = 8;
+
     private readonly World _world;
     private readonly BroadPhaseQueryCallback _onEdgeAhead;
-    private Fixture? _aheadOf;
+    // The reaches of the shapes of the body looking ahead, and their shapes.
+    private AABB[] _reaches = new AABB[InitialReaches];
+    private Fixture?[] _reachOf = new Fixture?[InitialReaches];
+    private int _reachCount;
     private float _aheadSeconds;
     private int _aheadParts;
 
@@ -98,35 +103,63 @@ internal sealed class TunnellingGuard
             {
                 continue;
             }
-            body.GetTransform(out var pose);
-            var travel = body.LinearVelocity * (stepSeconds * VelocitySafety);
-            float turn = MathF.Abs(body.AngularVelocity) * stepSeconds * VelocitySafety;
-            var fixtures = body.FixtureList;
-            for (int f = 0; f < fixtures.Count; f++)
+            CollectReachesBeyondFatBounds(body, stepSeconds);
+            if (_reachCount > 0)
             {
-                var fixture = fixtures[f];
-                if (fixture.IsSensor)
+                // One search for all the body's shapes: each candidate is matched with the reaches it overlaps.
+                var all = _reaches[0];
+                for (int r = 1; r < _reachCount; r++)
                 {
-                    continue;
+                    all = Union(all, _reaches[r]);
                 }
-                for (int p = 0; p < fixture.ProxyCount; p++)
+                broadPhase.Query(_onEdgeAhead, ref all);
+            }
+        }
+        Array.Clear(_reachOf);
+        return _aheadParts;
+    }
+
+    /// <summary>The reach of each of the body's solid shapes whose fat bounds do not hold where the step could take it.</summary>
+    private void CollectReachesBeyondFatBounds(Body body, float stepSeconds)
+    {
+        _reachCount = 0;
+        var broadPhase = _world.ContactManager.BroadPhase;
+        body.GetTransform(out var pose);
+        var travel = body.LinearVelocity * (stepSeconds * VelocitySafety);
+        float turn = MathF.Abs(body.AngularVelocity) * stepSeconds * VelocitySafety;
+        var fixtures = body.FixtureList;
+        for (int f = 0; f < fixtures.Count; f++)
+        {
+            var fixture = fixtures[f];
+            if (fixture.IsSensor)
+            {
+                continue;
+            }
+            for (int p = 0; p < fixture.ProxyCount; p++)
+            {
+                // The proxies' own bounds are those the fixture was created with: measure the shape afresh.
+                var proxy = fixture.Proxies[p];
+                fixture.Shape.ComputeAABB(out var bounds, ref pose, proxy.ChildIndex);
+                var reach = Swept(bounds, travel, turn, body.WorldCenter);
+                broadPhase.GetFatAABB(proxy.ProxyId, out var fat);
+                if (!Holds(fat, reach))
                 {
-                    // The proxies' own bounds are those the fixture was created with: measure the shape afresh.
-                    var proxy = fixture.Proxies[p];
-                    fixture.Shape.ComputeAABB(out var bounds, ref pose, proxy.ChildIndex);
-                    var reach = Swept(bounds, travel, turn, body.WorldCenter);
-                    int proxyId = proxy.ProxyId;
-                    broadPhase.GetFatAABB(proxyId, out var fat);
-                    if (!Holds(fat, reach))
-                    {
-                        _aheadOf = fixture;
-                        broadPhase.Query(_onEdgeAhead, ref reach);
-                    }
+                    AddReach(fixture, reach);
                 }
             }
         }
-        _aheadOf = null;
-        return _aheadParts;
+    }
+
+    private void AddReach(Fixture fixture, AABB reach)
+    {
+        if (_reachCount == _reaches.Length)
+        {
+            Array.Resize(ref _reaches, _reaches.Length * 2);
+            Array.Resize(ref _reachOf, _reachOf.Length * 2);
+        }
+        _reaches[_reachCount] = reach;
+        _reachOf[_reachCount] = fixture;
+        _reachCount++;
     }
 
     private static bool IsTouching(Body body)
@@ -143,15 +176,22 @@ internal sealed class TunnellingGuard
 
     private bool OnEdgeAhead(int proxyId)
     {
-        var moving = _aheadOf!;
-        var candidate = _world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var broadPhase = _world.ContactManager.BroadPhase;
+        var candidate = broadPhase.GetProxy(proxyId);
         var edge = candidate.Fixture;
-        if (edge.IsSensor || edge.Body.BodyType == BodyType.Dynamic || !Collide(moving, edge)
-            || !EdgeLine(edge, candidate.ChildIndex, out var start, out var end))
+        if (edge.IsSensor || edge.Body.BodyType == BodyType.Dynamic || !EdgeLine(edge, candidate.ChildIndex, out var start, out var end))
         {
             return true;
         }
-        _aheadParts = Math.Max(_aheadParts, CentroidParts(edge, start, end, moving, _aheadSeconds));
+        broadPhase.GetFatAABB(proxyId, out var edgeBounds);
+        for (int r = 0; r < _reachCount && _aheadParts <= MaxSubSteps; r++)
+        {
+            var moving = _reachOf[r]!;
+            if (AABB.TestOverlap(ref edgeBounds, ref _reaches[r]) && Collide(moving, edge))
+            {
+                _aheadParts = Math.Max(_aheadParts, CentroidParts(edge, start, end, moving, _aheadSeconds));
+            }
+        }
         return _aheadParts <= MaxSubSteps;
     }
 
@@ -161,6 +201,14 @@ internal sealed class TunnellingGuard
     private static bool Holds(AABB outer, AABB inner) =>
         outer.LowerBound.X <= inner.LowerBound.X && outer.LowerBound.Y <= inner.LowerBound.Y
         && inner.UpperBound.X <= outer.UpperBound.X && inner.UpperBound.Y <= outer.UpperBound.Y;
+
+    /// <summary>
+    /// Bounds around both; a bound that is not a number stays so, and overlaps everything in the search, as the
+    /// shape's own bounds would have (a body whose velocity stopped being finite is stopped after the plan).
+    /// </summary>
+    private static AABB Union(AABB a, AABB b) => new(
+        new AetherVector2(MathF.Min(a.LowerBound.X, b.LowerBound.X), MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
+        new AetherVector2(MathF.Max(a.UpperBound.X, b.UpperBound.X), MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
 
     /// <summary>Bounds that hold the shape wherever a travel and a turn about the body's centre could take it.</summary>
     private static AABB Swept(AABB bounds, AetherVector2 travel, float turn, AetherVector2 centre)

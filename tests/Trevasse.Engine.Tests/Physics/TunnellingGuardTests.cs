@@ -60,6 +60,31 @@ public class TunnellingGuardTests
         Assert.True(boot.Position.Y > 0f, $"the boot went through the edge to y = {boot.Position.Y}");
     }
 
+    /// <summary>Each of a body's shapes looks ahead for itself: here only the last of them nears the edge.</summary>
+    [Theory]
+    [InlineData(10f, -30f)]
+    [InlineData(30f, -30f)]
+    public void A_small_shape_hanging_below_its_body_stays_above_the_edge(float alongX, float downY)
+    {
+        var test = new PhysicsTestScene();
+        test.CreateGround("Ground", new Vector2(-100f, 0f), new Vector2(-3f, 0f), new Vector2(4f, 0f), new Vector2(100f, 0f));
+        var body = test.CreateBox("Sled", new Vector2(0f, 6f), new Vector2(0.6f, 0.3f));
+        var runner = body.GameObject.AddComponent<CircleCollider2D>();
+        runner.Radius = 0.03f;
+        runner.Offset = new Vector2(0f, -1.5f);
+        body.Velocity = new Vector2(alongX, downY);
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            test.Steps(1);
+            float turned = body.Rotation * MathF.PI / 180f;
+            lowest = MathF.Min(lowest, body.Position.Y + runner.Offset.Y * MathF.Cos(turned));
+        }
+
+        Assert.True(lowest > 0f, $"the runner went through the edge to y = {lowest}");
+    }
+
     [Fact]
     public void A_box_sliding_fast_along_the_chain_runs_whole_steps()
     {
