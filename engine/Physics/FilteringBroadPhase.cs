@@ -10,7 +10,8 @@ namespace Trevasse.Engine;
 /// ragdoll's own shapes overlap each other all the time, so nearly every pair the library's broad phase finds
 /// is one of those, and it sorted them all before the contact manager dropped them one by one. The pairs that
 /// remain are reported in the library's order (by second proxy, then first, each once), so the contacts are
-/// made in the same order and the simulation runs exactly as it did.
+/// made in the same order and the simulation runs exactly as it did. The shapes of one body that moved are
+/// searched for together, so the many shapes of a limb cross the tree once.
 /// </summary>
 internal sealed class FilteringBroadPhase : IBroadPhase
 {
@@ -25,8 +26,11 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     // Each pair as one number, second proxy in the high half: sorting the numbers sorts the pairs as the library does.
     private long[] _pairs = new long[InitialCapacity];
     private int _pairCount;
-    private int _queryProxyId;
-    private Fixture? _queryFixture;
+    // The moved proxies of one body, searched for together.
+    private int[] _groupIds = new int[InitialCapacity];
+    private Fixture?[] _groupFixtures = new Fixture?[InitialCapacity];
+    private AABB[] _groupBounds = new AABB[InitialCapacity];
+    private int _groupCount;
 
     public FilteringBroadPhase()
     {
@@ -83,19 +87,23 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         _pairCount = 0;
-        for (int i = 0; i < _movedCount; i++)
+        int next = 0;
+        while (next < _movedCount)
         {
-            _queryProxyId = _moved[i];
-            if (_queryProxyId == NoProxy)
+            next = GatherBodyGroup(next);
+            if (_groupCount == 0)
             {
                 continue;
             }
-            _queryFixture = _tree.GetUserData(_queryProxyId).Fixture;
-            var bounds = _tree.GetFatAABB(_queryProxyId);
+            var bounds = _groupBounds[0];
+            for (int g = 1; g < _groupCount; g++)
+            {
+                bounds = BoundsUnion.Of(bounds, _groupBounds[g]);
+            }
             _tree.Query(_onCandidate, ref bounds);
         }
         _movedCount = 0;
-        _queryFixture = null;
+        Array.Clear(_groupFixtures);
         Array.Sort(_pairs, 0, _pairCount);
         for (int i = 0; i < _pairCount; i++)
         {
@@ -108,20 +116,70 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         }
     }
 
+    /// <summary>
+    /// The moved proxies from <paramref name="start"/> on that share one body (a body moves all its shapes at
+    /// once): one tree search for their union finds what a search for each would, matched per proxy after.
+    /// </summary>
+    /// <returns>Where the next group starts.</returns>
+    private int GatherBodyGroup(int start)
+    {
+        _groupCount = 0;
+        Body? body = null;
+        int i = start;
+        for (; i < _movedCount; i++)
+        {
+            int proxyId = _moved[i];
+            if (proxyId == NoProxy)
+            {
+                continue;
+            }
+            var fixture = _tree.GetUserData(proxyId).Fixture;
+            body ??= fixture.Body;
+            if (fixture.Body != body)
+            {
+                break;
+            }
+            if (_groupCount == _groupIds.Length)
+            {
+                Array.Resize(ref _groupIds, _groupIds.Length * 2);
+                Array.Resize(ref _groupFixtures, _groupFixtures.Length * 2);
+                Array.Resize(ref _groupBounds, _groupBounds.Length * 2);
+            }
+            _groupIds[_groupCount] = proxyId;
+            _groupFixtures[_groupCount] = fixture;
+            _tree.GetFatAABB(proxyId, out _groupBounds[_groupCount]);
+            _groupCount++;
+        }
+        return i;
+    }
+
     private bool OnCandidate(int proxyId)
     {
-        if (proxyId == _queryProxyId || !MayTouch(_queryFixture!, _tree.GetUserData(proxyId).Fixture))
+        _tree.GetFatAABB(proxyId, out var candidateBounds);
+        Fixture? candidate = null;
+        for (int g = 0; g < _groupCount; g++)
         {
-            return true;
+            int queryId = _groupIds[g];
+            if (proxyId == queryId || !AABB.TestOverlap(ref candidateBounds, ref _groupBounds[g]))
+            {
+                continue;
+            }
+            candidate ??= _tree.GetUserData(proxyId).Fixture;
+            if (MayTouch(_groupFixtures[g]!, candidate))
+            {
+                AddPair(Math.Min(proxyId, queryId), Math.Max(proxyId, queryId));
+            }
         }
+        return true;
+    }
+
+    private void AddPair(int first, int second)
+    {
         if (_pairCount == _pairs.Length)
         {
             Array.Resize(ref _pairs, _pairs.Length * 2);
         }
-        int first = Math.Min(proxyId, _queryProxyId);
-        int second = Math.Max(proxyId, _queryProxyId);
         _pairs[_pairCount++] = ((long)second << ProxyIdBits) | (uint)first;
-        return true;
     }
 
     /// <summary>Whether the contact manager would keep the pair at all: the rules it checks before any callback.</summary>

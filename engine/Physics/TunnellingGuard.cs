@@ -110,7 +110,7 @@ internal sealed class TunnellingGuard
                 var all = _reaches[0];
                 for (int r = 1; r < _reachCount; r++)
                 {
-                    all = Union(all, _reaches[r]);
+                    all = BoundsUnion.Of(all, _reaches[r]);
                 }
                 broadPhase.Query(_onEdgeAhead, ref all);
             }
@@ -201,14 +201,6 @@ internal sealed class TunnellingGuard
     private static bool Holds(AABB outer, AABB inner) =>
         outer.LowerBound.X <= inner.LowerBound.X && outer.LowerBound.Y <= inner.LowerBound.Y
         && inner.UpperBound.X <= outer.UpperBound.X && inner.UpperBound.Y <= outer.UpperBound.Y;
-
-    /// <summary>
-    /// Bounds around both; a bound that is not a number stays so, and overlaps everything in the search, as the
-    /// shape's own bounds would have (a body whose velocity stopped being finite is stopped after the plan).
-    /// </summary>
-    private static AABB Union(AABB a, AABB b) => new(
-        new AetherVector2(MathF.Min(a.LowerBound.X, b.LowerBound.X), MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
-        new AetherVector2(MathF.Max(a.UpperBound.X, b.UpperBound.X), MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
 
     /// <summary>Bounds that hold the shape wherever a travel and a turn about the body's centre could take it.</summary>
     private static AABB Swept(AABB bounds, AetherVector2 travel, float turn, AetherVector2 centre)
