@@ -44,14 +44,16 @@ internal sealed class TunnellingGuard
     /// </summary>
     public const int MaxSubSteps = 16;
 
-    private const int InitialReaches = 8;
+    private const int InitialReaches = 32;
 
     private readonly World _world;
     private readonly BroadPhaseQueryCallback _onEdgeAhead;
-    // The reaches of the shapes of the body looking ahead, and their shapes.
+    // The reaches of the shapes looking ahead in this plan, and their shapes; a search serves those from its start to its end.
     private AABB[] _reaches = new AABB[InitialReaches];
     private Fixture?[] _reachOf = new Fixture?[InitialReaches];
     private int _reachCount;
+    private int _searchStart;
+    private int _searchEnd;
     private float _aheadSeconds;
     private int _aheadParts;
 
@@ -94,7 +96,9 @@ internal sealed class TunnellingGuard
     {
         _aheadSeconds = stepSeconds;
         _aheadParts = 1;
-        var broadPhase = _world.ContactManager.BroadPhase;
+        _reachCount = 0;
+        _searchStart = 0;
+        var searched = default(AABB);
         var bodies = _world.BodyList;
         for (int b = 0; b < bodies.Count && _aheadParts <= MaxSubSteps; b++)
         {
@@ -103,26 +107,54 @@ internal sealed class TunnellingGuard
             {
                 continue;
             }
+            int first = _reachCount;
             CollectReachesBeyondFatBounds(body, stepSeconds);
-            if (_reachCount > 0)
+            if (_reachCount == first)
             {
-                // One search for all the body's shapes: each candidate is matched with the reaches it overlaps.
-                var all = _reaches[0];
-                for (int r = 1; r < _reachCount; r++)
-                {
-                    all = BoundsUnion.Of(all, _reaches[r]);
-                }
-                broadPhase.Query(_onEdgeAhead, ref all);
+                continue;
             }
+            var reach = UnionOfReaches(first, _reachCount);
+            // The limbs of one figure reach into each other's room, and one search serves them all; a body off
+            // on its own gets its own search rather than one across all the room between.
+            if (first > _searchStart && !AABB.TestOverlap(ref searched, ref reach))
+            {
+                SearchAhead(searched, first);
+                _searchStart = first;
+                searched = reach;
+            }
+            else
+            {
+                searched = first > _searchStart ? BoundsUnion.Of(searched, reach) : reach;
+            }
+        }
+        if (_reachCount > _searchStart && _aheadParts <= MaxSubSteps)
+        {
+            SearchAhead(searched, _reachCount);
         }
         Array.Clear(_reachOf);
         return _aheadParts;
     }
 
+    private AABB UnionOfReaches(int first, int end)
+    {
+        var union = _reaches[first];
+        for (int r = first + 1; r < end; r++)
+        {
+            union = BoundsUnion.Of(union, _reaches[r]);
+        }
+        return union;
+    }
+
+    /// <summary>One search for the reaches from the search's start to <paramref name="end"/>: each edge met is matched with the reaches it overlaps.</summary>
+    private void SearchAhead(AABB bounds, int end)
+    {
+        _searchEnd = end;
+        _world.ContactManager.BroadPhase.Query(_onEdgeAhead, ref bounds);
+    }
+
     /// <summary>The reach of each of the body's solid shapes whose fat bounds do not hold where the step could take it.</summary>
     private void CollectReachesBeyondFatBounds(Body body, float stepSeconds)
     {
-        _reachCount = 0;
         var broadPhase = _world.ContactManager.BroadPhase;
         body.GetTransform(out var pose);
         var travel = body.LinearVelocity * (stepSeconds * VelocitySafety);
@@ -184,7 +216,7 @@ internal sealed class TunnellingGuard
             return true;
         }
         broadPhase.GetFatAABB(proxyId, out var edgeBounds);
-        for (int r = 0; r < _reachCount && _aheadParts <= MaxSubSteps; r++)
+        for (int r = _searchStart; r < _searchEnd && _aheadParts <= MaxSubSteps; r++)
         {
             var moving = _reachOf[r]!;
             if (AABB.TestOverlap(ref edgeBounds, ref _reaches[r]) && Collide(moving, edge))
