@@ -16,13 +16,17 @@ namespace Trevasse.Engine;
 internal sealed class FilteringBroadPhase : IBroadPhase
 {
     private const int InitialCapacity = 16;
-    private const int NoProxy = -1;
     private const int ProxyIdBits = 32;
 
     private readonly DynamicTree<FixtureProxy> _tree = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
     private int[] _moved = new int[InitialCapacity];
+    // Each moved proxy's life when it was buffered: a proxy removed since (and its id perhaps given to a new
+    // one) no longer counts. A scene being built removes many proxies it has just added, and looking each up
+    // in the buffer made that quadratic.
+    private int[] _movedLife = new int[InitialCapacity];
     private int _movedCount;
+    private int[] _lifeOf = new int[InitialCapacity];
     // Each pair as one number, second proxy in the high half: sorting the numbers sorts the pairs as the library does.
     private long[] _pairs = new long[InitialCapacity];
     private int _pairCount;
@@ -49,13 +53,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
 
     public void RemoveProxy(int proxyId)
     {
-        for (int i = 0; i < _movedCount; i++)
-        {
-            if (_moved[i] == proxyId)
-            {
-                _moved[i] = NoProxy;
-            }
-        }
+        _lifeOf[proxyId]++;
         ProxyCount--;
         _tree.RemoveProxy(proxyId);
     }
@@ -129,7 +127,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         for (; i < _movedCount; i++)
         {
             int proxyId = _moved[i];
-            if (proxyId == NoProxy)
+            if (_movedLife[i] != _lifeOf[proxyId])
             {
                 continue;
             }
@@ -195,7 +193,14 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         if (_movedCount == _moved.Length)
         {
             Array.Resize(ref _moved, _moved.Length * 2);
+            Array.Resize(ref _movedLife, _movedLife.Length * 2);
         }
-        _moved[_movedCount++] = proxyId;
+        if (proxyId >= _lifeOf.Length)
+        {
+            Array.Resize(ref _lifeOf, Math.Max(proxyId + 1, _lifeOf.Length * 2));
+        }
+        _moved[_movedCount] = proxyId;
+        _movedLife[_movedCount] = _lifeOf[proxyId];
+        _movedCount++;
     }
 }

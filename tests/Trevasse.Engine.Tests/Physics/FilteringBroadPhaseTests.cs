@@ -78,6 +78,12 @@ public sealed class FilteringBroadPhaseTests
 
         for (int step = 0; step < 240; step++)
         {
+            if (step % 40 == 20)
+            {
+                // Shapes that leave between steps, and new ones that take their proxies' places.
+                Rebuild(library, step);
+                Rebuild(filtered, step);
+            }
             library.Step(StepSeconds);
             filtered.Step(StepSeconds);
 
@@ -91,6 +97,22 @@ public sealed class FilteringBroadPhaseTests
         }
 
         Assert.True(mostContacts > 10, $"the heap met only {mostContacts} contacts at most");
+    }
+
+    private static void Rebuild(World world, int step)
+    {
+        var leaving = world.BodyList[world.BodyList.Count - 1 - step % 5];
+        world.Remove(leaving);
+        var sleeper = world.BodyList[4 + step % 3];
+        sleeper.Enabled = !sleeper.Enabled;
+        var body = world.CreateBody(new AetherVector2(0.2f * (step % 7), 3f), 0.1f * step, BodyType.Dynamic);
+        body.CreateRectangle(0.4f, 0.2f, 1f, AetherVector2.Zero);
+        body.CreateCircle(0.1f, 1f, new AetherVector2(0.2f, 0f));
+        body.FixtureList[0].CollisionCategories = Category.Cat3;
+        // Created and gone before the next step finds its pairs.
+        var fleeting = world.CreateBody(new AetherVector2(0f, 2f), 0f, BodyType.Dynamic);
+        fleeting.CreateCircle(0.3f, 1f);
+        world.Remove(fleeting);
     }
 
     [Fact]
