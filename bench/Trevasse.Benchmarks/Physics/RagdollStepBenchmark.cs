@@ -8,7 +8,9 @@ namespace Trevasse.Benchmarks.Physics;
 /// 10-second run after a few warm-up steps (the library sizes its solver buffers in the first steps of a
 /// world), so both see the same contacts, and reports per step. The library's continuous
 /// collision allocates a little for every touching contact in every step; the layer keeps it off and
-/// splits only the steps in which something could tunnel, so its sliding step allocates nothing.
+/// splits only the steps in which something could tunnel, so its sliding step allocates nothing. Its broad
+/// phase also leaves out the pairs the library's contact manager would drop (the ragdoll's own shapes), which
+/// the library's broad phase sorts first: the same contacts, found cheaper.
 /// </summary>
 [MemoryDiagnoser]
 public class RagdollStepBenchmark
