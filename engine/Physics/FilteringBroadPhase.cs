@@ -35,6 +35,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     private Fixture?[] _groupFixtures = new Fixture?[InitialCapacity];
     private AABB[] _groupBounds = new AABB[InitialCapacity];
     private int _groupCount;
+    private Body? _groupBody;
 
     public FilteringBroadPhase()
     {
@@ -102,6 +103,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
         }
         _movedCount = 0;
         Array.Clear(_groupFixtures);
+        _groupBody = null;
         Array.Sort(_pairs, 0, _pairCount);
         for (int i = 0; i < _pairCount; i++)
         {
@@ -122,7 +124,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
     private int GatherBodyGroup(int start)
     {
         _groupCount = 0;
-        Body? body = null;
+        _groupBody = null;
         int i = start;
         for (; i < _movedCount; i++)
         {
@@ -132,8 +134,8 @@ internal sealed class FilteringBroadPhase : IBroadPhase
                 continue;
             }
             var fixture = _tree.GetUserData(proxyId).Fixture;
-            body ??= fixture.Body;
-            if (fixture.Body != body)
+            _groupBody ??= fixture.Body;
+            if (fixture.Body != _groupBody)
             {
                 break;
             }
@@ -153,18 +155,18 @@ internal sealed class FilteringBroadPhase : IBroadPhase
 
     private bool OnCandidate(int proxyId)
     {
+        var candidate = _tree.GetUserData(proxyId).Fixture;
+        if (candidate.Body == _groupBody)
+        {
+            // The group's own shapes, the most of what a search meets.
+            return true;
+        }
         _tree.GetFatAABB(proxyId, out var candidateBounds);
-        Fixture? candidate = null;
         for (int g = 0; g < _groupCount; g++)
         {
-            int queryId = _groupIds[g];
-            if (proxyId == queryId || !AABB.TestOverlap(ref candidateBounds, ref _groupBounds[g]))
+            if (AABB.TestOverlap(ref candidateBounds, ref _groupBounds[g]) && MayTouch(_groupFixtures[g]!, candidate))
             {
-                continue;
-            }
-            candidate ??= _tree.GetUserData(proxyId).Fixture;
-            if (MayTouch(_groupFixtures[g]!, candidate))
-            {
+                int queryId = _groupIds[g];
                 AddPair(Math.Min(proxyId, queryId), Math.Max(proxyId, queryId));
             }
         }
