@@ -28,6 +28,7 @@ internal sealed class TriggerOverlaps
     private readonly List<Collider2D> _triggers = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
     private readonly List<(int Id, AABB Bounds)> _movingProxies = new(InitialCapacity);
+    private AABB _movingBounds;
     private Dictionary<long, ColliderPair> _overlapping = new(InitialCapacity);
     private Dictionary<long, ColliderPair> _wereOverlapping = new(InitialCapacity);
 
@@ -123,6 +124,7 @@ internal sealed class TriggerOverlaps
                 {
                     int proxyId = fixture.Proxies[p].ProxyId;
                     broadPhase.GetFatAABB(proxyId, out var bounds);
+                    _movingBounds = _movingProxies.Count == 0 ? bounds : BoundsUnion.Of(_movingBounds, bounds);
                     _movingProxies.Add((proxyId, bounds));
                 }
             }
@@ -131,6 +133,11 @@ internal sealed class TriggerOverlaps
 
     private void QueryMovingProxies(ref AABB bounds)
     {
+        if (_movingProxies.Count == 0 || !AABB.TestOverlap(ref bounds, ref _movingBounds))
+        {
+            // Most static triggers lie far from everything that moves.
+            return;
+        }
         for (int i = 0; i < _movingProxies.Count; i++)
         {
             var (proxyId, candidate) = _movingProxies[i];
