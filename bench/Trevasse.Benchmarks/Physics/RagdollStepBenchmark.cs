@@ -21,10 +21,13 @@ public class RagdollStepBenchmark
     [Params(RagdollScenario.Sliding, RagdollScenario.Airborne)]
     public RagdollScenario Scenario { get; set; }
 
+    [Params(RagdollShape.Boxes, RagdollShape.Capsules)]
+    public RagdollShape Shape { get; set; }
+
     [IterationSetup(Target = nameof(AetherDirect))]
     public void SetUpAether()
     {
-        _aether = new AetherRagdoll(Scenario);
+        _aether = new AetherRagdoll(Scenario, Shape);
         for (int i = 0; i < RagdollScene.WarmUpSteps; i++)
         {
             _aether.Step();
@@ -34,7 +37,7 @@ public class RagdollStepBenchmark
     [IterationSetup(Target = nameof(PhysicsLayer))]
     public void SetUpLayer()
     {
-        _layer = new LayerRagdoll(Scenario);
+        _layer = new LayerRagdoll(Scenario, Shape);
         for (int i = 0; i < RagdollScene.WarmUpSteps; i++)
         {
             _layer.Step();
