@@ -31,7 +31,7 @@ public sealed class PhysicsWorld2D : IFixedStepSimulation
 
     public PhysicsWorld2D()
     {
-        _world = new World(DefaultGravity.ToAether());
+        _world = new World(new FilteringBroadPhase()) { Gravity = DefaultGravity.ToAether() };
         _contacts = new ContactRecorder(_events);
         _triggers = new TriggerOverlaps(_world, _events);
         _tunnelling = new TunnellingGuard(_world);

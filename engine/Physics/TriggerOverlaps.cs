@@ -28,6 +28,7 @@ internal sealed class TriggerOverlaps
     private readonly List<Collider2D> _triggers = new();
     private readonly BroadPhaseQueryCallback _onCandidate;
     private readonly List<(int Id, AABB Bounds)> _movingProxies = new(InitialCapacity);
+    private AABB _movingBounds;
     private Dictionary<long, ColliderPair> _overlapping = new(InitialCapacity);
     private Dictionary<long, ColliderPair> _wereOverlapping = new(InitialCapacity);
 
@@ -123,6 +124,7 @@ internal sealed class TriggerOverlaps
                 {
                     int proxyId = fixture.Proxies[p].ProxyId;
                     broadPhase.GetFatAABB(proxyId, out var bounds);
+                    _movingBounds = _movingProxies.Count == 0 ? bounds : BoundsUnion.Of(_movingBounds, bounds);
                     _movingProxies.Add((proxyId, bounds));
                 }
             }
@@ -131,6 +133,11 @@ internal sealed class TriggerOverlaps
 
     private void QueryMovingProxies(ref AABB bounds)
     {
+        if (_movingProxies.Count == 0 || !AABB.TestOverlap(ref bounds, ref _movingBounds))
+        {
+            // Most static triggers lie far from everything that moves.
+            return;
+        }
         for (int i = 0; i < _movingProxies.Count; i++)
         {
             var (proxyId, candidate) = _movingProxies[i];
@@ -163,7 +170,7 @@ internal sealed class TriggerOverlaps
         }
         var body = fixture.Body;
         var otherBody = otherFixture.Body;
-        if (body == otherBody || !body.Enabled || !otherBody.Enabled || !BodiesCollide(body, otherBody) || !FiltersCollide(fixture, otherFixture))
+        if (body == otherBody || !body.Enabled || !otherBody.Enabled || !LibraryPairRules.BodiesCollide(body, otherBody) || !LibraryPairRules.FiltersCollide(fixture, otherFixture))
         {
             return true;
         }
@@ -229,34 +236,6 @@ internal sealed class TriggerOverlaps
     }
 
     private static bool IsMoving(Body body) => body.Awake && body.BodyType != BodyType.Static;
-
-    /// <summary>The library's body rule: at least one body dynamic, and no joint between them that keeps its bodies from colliding.</summary>
-    private static bool BodiesCollide(Body a, Body b)
-    {
-        if (a.BodyType != BodyType.Dynamic && b.BodyType != BodyType.Dynamic)
-        {
-            return false;
-        }
-        for (var edge = b.JointList; edge is not null; edge = edge.Next)
-        {
-            if (edge.Other == a && !edge.Joint.CollideConnected)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>The library's fixture rule: a shared non-zero group decides alone, else each must accept the other's category.</summary>
-    private static bool FiltersCollide(Fixture a, Fixture b)
-    {
-        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup)
-        {
-            return a.CollisionGroup > 0;
-        }
-        return (a.CollidesWith & b.CollisionCategories) != Category.None
-            && (b.CollidesWith & a.CollisionCategories) != Category.None;
-    }
 
     /// <summary>Whether the library keeps a pair of shapes in the order met or swaps them, by their types.</summary>
     private static bool LibraryKeepsOrder(ShapeType a, ShapeType b) =>

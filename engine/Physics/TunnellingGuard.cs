@@ -44,9 +44,16 @@ internal sealed class TunnellingGuard
     /// </summary>
     public const int MaxSubSteps = 16;
 
+    private const int InitialReaches = 32;
+
     private readonly World _world;
     private readonly BroadPhaseQueryCallback _onEdgeAhead;
-    private Fixture? _aheadOf;
+    // The reaches of the shapes looking ahead in this plan, and their shapes; a search serves those from its start to its end.
+    private AABB[] _reaches = new AABB[InitialReaches];
+    private Fixture?[] _reachOf = new Fixture?[InitialReaches];
+    private int _reachCount;
+    private int _searchStart;
+    private int _searchEnd;
     private float _aheadSeconds;
     private int _aheadParts;
 
@@ -89,7 +96,9 @@ internal sealed class TunnellingGuard
     {
         _aheadSeconds = stepSeconds;
         _aheadParts = 1;
-        var broadPhase = _world.ContactManager.BroadPhase;
+        _reachCount = 0;
+        _searchStart = 0;
+        var searched = default(AABB);
         var bodies = _world.BodyList;
         for (int b = 0; b < bodies.Count && _aheadParts <= MaxSubSteps; b++)
         {
@@ -98,35 +107,91 @@ internal sealed class TunnellingGuard
             {
                 continue;
             }
-            body.GetTransform(out var pose);
-            var travel = body.LinearVelocity * (stepSeconds * VelocitySafety);
-            float turn = MathF.Abs(body.AngularVelocity) * stepSeconds * VelocitySafety;
-            var fixtures = body.FixtureList;
-            for (int f = 0; f < fixtures.Count; f++)
+            int first = _reachCount;
+            CollectReachesBeyondFatBounds(body, stepSeconds);
+            if (_reachCount == first)
             {
-                var fixture = fixtures[f];
-                if (fixture.IsSensor)
+                continue;
+            }
+            var reach = UnionOfReaches(first, _reachCount);
+            // The limbs of one figure reach into each other's room, and one search serves them all; a body off
+            // on its own gets its own search rather than one across all the room between.
+            if (first > _searchStart && !AABB.TestOverlap(ref searched, ref reach))
+            {
+                SearchAhead(searched, first);
+                _searchStart = first;
+                searched = reach;
+            }
+            else
+            {
+                searched = first > _searchStart ? BoundsUnion.Of(searched, reach) : reach;
+            }
+        }
+        if (_reachCount > _searchStart && _aheadParts <= MaxSubSteps)
+        {
+            SearchAhead(searched, _reachCount);
+        }
+        Array.Clear(_reachOf);
+        return _aheadParts;
+    }
+
+    private AABB UnionOfReaches(int first, int end)
+    {
+        var union = _reaches[first];
+        for (int r = first + 1; r < end; r++)
+        {
+            union = BoundsUnion.Of(union, _reaches[r]);
+        }
+        return union;
+    }
+
+    /// <summary>One search for the reaches from the search's start to <paramref name="end"/>: each edge met is matched with the reaches it overlaps.</summary>
+    private void SearchAhead(AABB bounds, int end)
+    {
+        _searchEnd = end;
+        _world.ContactManager.BroadPhase.Query(_onEdgeAhead, ref bounds);
+    }
+
+    /// <summary>The reach of each of the body's solid shapes whose fat bounds do not hold where the step could take it.</summary>
+    private void CollectReachesBeyondFatBounds(Body body, float stepSeconds)
+    {
+        var broadPhase = _world.ContactManager.BroadPhase;
+        body.GetTransform(out var pose);
+        var travel = body.LinearVelocity * (stepSeconds * VelocitySafety);
+        float turn = MathF.Abs(body.AngularVelocity) * stepSeconds * VelocitySafety;
+        var fixtures = body.FixtureList;
+        for (int f = 0; f < fixtures.Count; f++)
+        {
+            var fixture = fixtures[f];
+            if (fixture.IsSensor)
+            {
+                continue;
+            }
+            for (int p = 0; p < fixture.ProxyCount; p++)
+            {
+                // The proxies' own bounds are those the fixture was created with: measure the shape afresh.
+                var proxy = fixture.Proxies[p];
+                fixture.Shape.ComputeAABB(out var bounds, ref pose, proxy.ChildIndex);
+                var reach = Swept(bounds, travel, turn, body.WorldCenter);
+                broadPhase.GetFatAABB(proxy.ProxyId, out var fat);
+                if (!Holds(fat, reach))
                 {
-                    continue;
-                }
-                for (int p = 0; p < fixture.ProxyCount; p++)
-                {
-                    // The proxies' own bounds are those the fixture was created with: measure the shape afresh.
-                    var proxy = fixture.Proxies[p];
-                    fixture.Shape.ComputeAABB(out var bounds, ref pose, proxy.ChildIndex);
-                    var reach = Swept(bounds, travel, turn, body.WorldCenter);
-                    int proxyId = proxy.ProxyId;
-                    broadPhase.GetFatAABB(proxyId, out var fat);
-                    if (!Holds(fat, reach))
-                    {
-                        _aheadOf = fixture;
-                        broadPhase.Query(_onEdgeAhead, ref reach);
-                    }
+                    AddReach(fixture, reach);
                 }
             }
         }
-        _aheadOf = null;
-        return _aheadParts;
+    }
+
+    private void AddReach(Fixture fixture, AABB reach)
+    {
+        if (_reachCount == _reaches.Length)
+        {
+            Array.Resize(ref _reaches, _reaches.Length * 2);
+            Array.Resize(ref _reachOf, _reachOf.Length * 2);
+        }
+        _reaches[_reachCount] = reach;
+        _reachOf[_reachCount] = fixture;
+        _reachCount++;
     }
 
     private static bool IsTouching(Body body)
@@ -143,15 +208,22 @@ internal sealed class TunnellingGuard
 
     private bool OnEdgeAhead(int proxyId)
     {
-        var moving = _aheadOf!;
-        var candidate = _world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var broadPhase = _world.ContactManager.BroadPhase;
+        var candidate = broadPhase.GetProxy(proxyId);
         var edge = candidate.Fixture;
-        if (edge.IsSensor || edge.Body.BodyType == BodyType.Dynamic || !Collide(moving, edge)
-            || !EdgeLine(edge, candidate.ChildIndex, out var start, out var end))
+        if (edge.IsSensor || edge.Body.BodyType == BodyType.Dynamic || !EdgeLine(edge, candidate.ChildIndex, out var start, out var end))
         {
             return true;
         }
-        _aheadParts = Math.Max(_aheadParts, CentroidParts(edge, start, end, moving, _aheadSeconds));
+        broadPhase.GetFatAABB(proxyId, out var edgeBounds);
+        for (int r = _searchStart; r < _searchEnd && _aheadParts <= MaxSubSteps; r++)
+        {
+            var moving = _reachOf[r]!;
+            if (AABB.TestOverlap(ref edgeBounds, ref _reaches[r]) && Collide(moving, edge))
+            {
+                _aheadParts = Math.Max(_aheadParts, CentroidParts(edge, start, end, moving, _aheadSeconds));
+            }
+        }
         return _aheadParts <= MaxSubSteps;
     }
 

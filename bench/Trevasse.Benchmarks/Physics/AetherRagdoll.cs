@@ -11,7 +11,7 @@ internal sealed class AetherRagdoll
     private readonly World _world;
     private readonly SolverIterations _iterations;
 
-    public AetherRagdoll(RagdollScenario scenario)
+    public AetherRagdoll(RagdollScenario scenario, RagdollShape shape)
     {
         _world = new World(new Vector2(0f, -9.81f));
         _iterations = new SolverIterations
@@ -37,7 +37,7 @@ internal sealed class AetherRagdoll
             var segment = RagdollScene.Segments[i];
             var center = RagdollScene.Start(scenario) + segment.Center;
             var body = _world.CreateBody(new Vector2(center.X, center.Y), segment.RotationDegrees * MathF.PI / 180f, BodyType.Dynamic);
-            body.CreateRectangle(segment.Length, segment.Thickness, RagdollScene.Density, Vector2.Zero);
+            AddShapes(body, segment, shape);
             body.LinearVelocity = new Vector2(downhill.X, downhill.Y);
             bodies[i] = body;
             if (segment.Parent >= 0)
@@ -62,6 +62,22 @@ internal sealed class AetherRagdoll
                 fixture.CollisionGroup = -1;
             }
         }
+    }
+
+    /// <summary>The shapes the layer's box or capsule collider gives the segment, with the same densities.</summary>
+    private static void AddShapes(Body body, RagdollSegment segment, RagdollShape shape)
+    {
+        if (shape == RagdollShape.Boxes)
+        {
+            body.CreateRectangle(segment.Length, segment.Thickness, RagdollScene.Density, Vector2.Zero);
+            return;
+        }
+        float radius = segment.Thickness * 0.5f;
+        float straightHalf = segment.Length * 0.5f - radius;
+        body.CreateRectangle(2f * straightHalf, segment.Thickness, RagdollScene.Density, Vector2.Zero);
+        // Half of each end circle overlaps the box, so each carries half the density.
+        body.CreateCircle(radius, RagdollScene.Density * 0.5f, new Vector2(straightHalf, 0f));
+        body.CreateCircle(radius, RagdollScene.Density * 0.5f, new Vector2(-straightHalf, 0f));
     }
 
     public void Step()

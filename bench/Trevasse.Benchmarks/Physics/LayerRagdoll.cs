@@ -6,7 +6,7 @@ namespace Trevasse.Benchmarks.Physics;
 /// <summary>The benchmark ragdoll built from our components, stepped through the scene's physics world.</summary>
 internal sealed class LayerRagdoll
 {
-    public LayerRagdoll(RagdollScenario scenario)
+    public LayerRagdoll(RagdollScenario scenario, RagdollShape shape)
     {
         Scene = new Scene("Ragdoll benchmark");
         World = PhysicsWorld2D.Of(Scene);
@@ -25,9 +25,7 @@ internal sealed class LayerRagdoll
             gameObject.Transform.Position = new Vector3(RagdollScene.Start(scenario) + segment.Center, 0f);
             gameObject.Transform.RotationZ = segment.RotationDegrees;
             var body = gameObject.AddComponent<Rigidbody2D>();
-            var box = gameObject.AddComponent<BoxCollider2D>();
-            box.Size = new Vector2(segment.Length, segment.Thickness);
-            box.Density = RagdollScene.Density;
+            AddCollider(gameObject, segment, shape);
             bodies[i] = body;
             if (segment.Parent >= 0)
             {
@@ -46,6 +44,22 @@ internal sealed class LayerRagdoll
         {
             body.Velocity = RagdollScene.Downhill * RagdollScene.StartSpeed;
         }
+    }
+
+    private static void AddCollider(GameObject gameObject, RagdollSegment segment, RagdollShape shape)
+    {
+        var size = new Vector2(segment.Length, segment.Thickness);
+        if (shape == RagdollShape.Boxes)
+        {
+            var box = gameObject.AddComponent<BoxCollider2D>();
+            box.Size = size;
+            box.Density = RagdollScene.Density;
+            return;
+        }
+        var capsule = gameObject.AddComponent<CapsuleCollider2D>();
+        capsule.Direction = CapsuleDirection2D.Horizontal;
+        capsule.Size = size;
+        capsule.Density = RagdollScene.Density;
     }
 
     public Scene Scene { get; }

@@ -93,6 +93,8 @@ public class TriggerTests
         var zone = CreateZone(test, "Zone", new Vector2(0f, 0f));
         var zoneRecorder = zone.GameObject.AddComponent<ContactRecorderComponent>();
         var mover = test.CreateBox("Mover", new Vector2(-5f, 0f), new Vector2(1f, 1f));
+        // Far off, so the zone must not judge by the last of the moving bodies alone.
+        test.CreateBox("Bystander", new Vector2(40f, 40f), new Vector2(1f, 1f));
         mover.BodyType = bodyType;
         mover.Velocity = new Vector2(10f, 0f);
         if (bodyType == RigidbodyType2D.Static)

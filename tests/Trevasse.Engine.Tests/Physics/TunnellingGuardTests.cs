@@ -60,6 +60,56 @@ public class TunnellingGuardTests
         Assert.True(boot.Position.Y > 0f, $"the boot went through the edge to y = {boot.Position.Y}");
     }
 
+    /// <summary>Bodies close together look ahead in one search, one far off in its own: none may be left out.</summary>
+    [Fact]
+    public void Boots_falling_together_and_one_far_off_all_stay_above_the_edge()
+    {
+        var test = new PhysicsTestScene();
+        test.CreateGround("Ground", new Vector2(-100f, 0f), new Vector2(-3f, 0f), new Vector2(4f, 0f), new Vector2(100f, 0f));
+        var boots = new[]
+        {
+            test.CreateBox("Middle", new Vector2(0f, 6f), new Vector2(0.28f, 0.12f)),
+            test.CreateBox("Above", new Vector2(0f, 6.5f), new Vector2(0.28f, 0.12f)),
+            test.CreateBox("Far off", new Vector2(60f, 60f), new Vector2(0.28f, 0.12f)),
+        };
+        foreach (var boot in boots)
+        {
+            boot.Velocity = new Vector2(10f, -30f);
+        }
+
+        test.Seconds(1f);
+
+        foreach (var boot in boots)
+        {
+            Assert.True(boot.Position.Y > 0f, $"{boot.GameObject.Name} went through the edge to y = {boot.Position.Y}");
+        }
+    }
+
+    /// <summary>Each of a body's shapes looks ahead for itself: here only the last of them nears the edge.</summary>
+    [Theory]
+    [InlineData(10f, -30f)]
+    [InlineData(30f, -30f)]
+    public void A_small_shape_hanging_below_its_body_stays_above_the_edge(float alongX, float downY)
+    {
+        var test = new PhysicsTestScene();
+        test.CreateGround("Ground", new Vector2(-100f, 0f), new Vector2(-3f, 0f), new Vector2(4f, 0f), new Vector2(100f, 0f));
+        var body = test.CreateBox("Sled", new Vector2(0f, 6f), new Vector2(0.6f, 0.3f));
+        var runner = body.GameObject.AddComponent<CircleCollider2D>();
+        runner.Radius = 0.03f;
+        runner.Offset = new Vector2(0f, -1.5f);
+        body.Velocity = new Vector2(alongX, downY);
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            test.Steps(1);
+            float turned = body.Rotation * MathF.PI / 180f;
+            lowest = MathF.Min(lowest, body.Position.Y + runner.Offset.Y * MathF.Cos(turned));
+        }
+
+        Assert.True(lowest > 0f, $"the runner went through the edge to y = {lowest}");
+    }
+
     [Fact]
     public void A_box_sliding_fast_along_the_chain_runs_whole_steps()
     {
