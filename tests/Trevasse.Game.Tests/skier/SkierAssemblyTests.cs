@@ -16,18 +16,20 @@ public sealed class SkierAssemblyTests
     {
         var world = new SkierSlopeWorld(buildGround: _ => { });
         world.Skier.SetIsFrozen(true);
-        var config = new SkierConfig();
+        var config = AssetLibrary.Load<SkierConfig>("Config/SkierNormal");
+        float torque = config.HipMaxTorque * config.MaxTorqueAdjuster;
+        float correction = config.HipCorrectionScale * config.CorrectionScaleAdjuster;
         var hip = world.SkierObject.Transform.FindRequired("Torso/UpperLeg").GameObject;
         var joint = hip.GetRequiredComponent<AngleJoint>();
-        Assert.Equal(config.HipMaxTorque, joint.MaxTorque);
+        Assert.Equal(torque, joint.MaxTorque);
         Assert.Equal(config.UpperLeftHipJointAngle, joint.Value1);
         Assert.Equal(config.LowerLeftHipJointAngle, joint.Value2);
         Assert.Equal(config.LowerRightHipJointAngle, joint.Value3);
         Assert.Equal(config.UpperRightHipJointAngle, joint.Value4);
         world.Frame();
         var relative = hip.GetRequiredComponent<RelativeJoint2D>();
-        Assert.Equal(config.HipMaxTorque, relative.MaxTorque);
-        Assert.Equal(config.HipCorrectionScale, relative.CorrectionScale);
+        Assert.Equal(torque, relative.MaxTorque);
+        Assert.Equal(correction, relative.CorrectionScale);
     }
 
     [Theory]
@@ -97,12 +99,12 @@ public sealed class SkierAssemblyTests
         var config = AssetLibrary.Load<SkierConfig>("Config/SkierNormal");
         try
         {
+            var plain = ColliderDensities(new SkierSlopeWorld(buildGround: _ => { }));
             config.DensityAdjuster = 2f;
             config.MaxTorqueAdjuster = 0f;
             var world = new SkierSlopeWorld(buildGround: _ => { });
-            var colliders = world.SkierObject.GetComponentsInChildren<Collider2D>();
-            Assert.Equal(9, colliders.Count);
-            Assert.All(colliders, c => Assert.Equal(40f, c.Density));
+            Assert.Equal(9, plain.Length);
+            Assert.Equal(plain.Select(d => 2f * d), ColliderDensities(world));
             Assert.All(world.SkierObject.GetComponentsInChildren<AngleJoint>(), j => Assert.Equal(0f, j.MaxTorque));
         }
         finally
@@ -110,6 +112,9 @@ public sealed class SkierAssemblyTests
             AssetLibrary.ClearCache();
         }
     }
+
+    private static float[] ColliderDensities(SkierSlopeWorld world) =>
+        world.SkierObject.GetComponentsInChildren<Collider2D>().Select(c => c.Density).ToArray();
 
     [Fact]
     public void A_disabled_neck_hangs_free_from_the_first_frame_while_the_other_joints_work()
