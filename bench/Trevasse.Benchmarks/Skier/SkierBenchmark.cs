@@ -19,6 +19,10 @@ public class SkierBenchmark
     private const float RewindBeyond = 3000f;
     private const float RewindBy = 2500f;
 
+    // The physics the first level sets (content/Levels/Level1.json), so the figures are those of the game's skier.
+    private const float LevelGravity = -9.81f;
+    private const int LevelVelocityIterations = 20;
+
     private static readonly Vector2 InputMin = new(0f, 40f);
     private static readonly Vector2 InputMax = new(1280f, 240f);
 
@@ -45,8 +49,8 @@ public class SkierBenchmark
         _loop = new GameLoop(new Scene("Skier benchmark"));
         Time.timeScale = 1.3f;
         var physics = PhysicsWorld2D.Of(_loop.Scene);
-        physics.Gravity = new Vector2(0f, -25f);
-        physics.VelocityIterations = 30;
+        physics.Gravity = new Vector2(0f, LevelGravity);
+        physics.VelocityIterations = LevelVelocityIterations;
         float radians = -SlopeDegrees * EngineMath.DegToRad;
         _downSlope = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         var slope = _loop.Scene.CreateObject("Slope");
