@@ -11,16 +11,7 @@ public sealed class AudioSourceRegistry
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     /// <summary>The scene's registry, created on first use.</summary>
-    public static AudioSourceRegistry Of(Scene scene)
-    {
-        var registry = scene.GetService<AudioSourceRegistry>();
-        if (registry is null)
-        {
-            registry = new AudioSourceRegistry();
-            scene.SetService(registry);
-        }
-        return registry;
-    }
+    public static AudioSourceRegistry Of(Scene scene) => scene.GetOrAddService<AudioSourceRegistry>();
 
     internal void Add(AudioSource source)
     {

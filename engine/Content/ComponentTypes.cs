@@ -40,8 +40,17 @@ public static class ComponentTypes
         }
     }
 
-    /// <summary>Makes an assembly's components known even before any of its types were touched.</summary>
-    public static void Preload(Assembly assembly) => _ = assembly.GetTypes();
+    /// <summary>
+    /// Makes an assembly's components known even before any of its types were touched: naming the assembly loads
+    /// it, and it is indexed now. Every scene load calls this, and only the first pass over an assembly costs.
+    /// </summary>
+    public static void Preload(Assembly assembly)
+    {
+        lock (IndexGate)
+        {
+            IndexNewAssemblies();
+        }
+    }
 
     private static void IndexNewAssemblies()
     {

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Trevasse.Engine;
@@ -13,8 +12,6 @@ namespace Trevasse.Engine;
 /// </summary>
 public static class BatchHost
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     /// <summary>Plays <paramref name="episodes"/> and returns the batch report (also written to --report).</summary>
     public static JsonObject Run(IReadOnlyList<BatchEpisode> episodes, CommandLineOptions options, IBatchGame game, TextWriter console)
     {
@@ -45,7 +42,7 @@ public static class BatchHost
             }
         }
         var batch = Summary(reports, Stopwatch.GetElapsedTime(started).TotalSeconds);
-        Write(options.ReportFile, batch);
+        RunReport.Write(options.ReportFile, batch);
         return batch;
     }
 
@@ -82,27 +79,6 @@ public static class BatchHost
         }
         line.Append(CultureInfo.InvariantCulture, $" ({(double)report["realSeconds"]!:0.0} s at {(double)report["simulationSpeed"]!:0}x)");
         return line.ToString();
-    }
-
-    public static void Write(string? file, JsonObject batch)
-    {
-        if (file is null)
-        {
-            return;
-        }
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            File.WriteAllText(file, batch.ToJsonString(Indented));
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The report {file} could not be written: {fault.Message}");
-        }
     }
 
     private static string SaveFolder(BatchEpisode episode, CommandLineOptions options, string? temporaryRoot) =>

@@ -61,7 +61,7 @@ public static class BatchJobs
             }
             var batch = BatchHost.Summary(reports, Stopwatch.GetElapsedTime(started).TotalSeconds);
             batch["jobs"] = jobs;
-            BatchHost.Write(options.ReportFile, batch);
+            RunReport.Write(options.ReportFile, batch);
             return batch;
         }
         finally

@@ -50,13 +50,30 @@ public static class RunReport
         return report;
     }
 
-    public static void Write(string file, RunStatistics statistics)
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    /// <summary>
+    /// Writes a report, a run's or a batch's, when a file was asked for. The file was checked before the run; a
+    /// disk that filled up since is no reason to end with a stack trace, so that warns instead.
+    /// </summary>
+    public static void Write(string? file, JsonObject report)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (!string.IsNullOrEmpty(directory))
+        if (file is null)
         {
-            Directory.CreateDirectory(directory);
+            return;
         }
-        File.WriteAllText(file, Build(statistics).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+            File.WriteAllText(file, report.ToJsonString(Indented));
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The report {file} could not be written: {fault.Message}");
+        }
     }
 }

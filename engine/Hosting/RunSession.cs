@@ -83,18 +83,9 @@ public sealed class RunSession
     /// <summary>Writes the report when one was asked for.</summary>
     public void Finish()
     {
-        if (_options.ReportFile is not { } file)
+        if (_options.ReportFile is { } file)
         {
-            return;
-        }
-        try
-        {
-            RunReport.Write(file, Statistics());
-        }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
-        {
-            // Checked before the run; a disk that filled up since is no reason to end with a stack trace.
-            Log.Warning($"The report {file} could not be written: {fault.Message}");
+            RunReport.Write(file, RunReport.Build(Statistics()));
         }
     }
 }

@@ -18,10 +18,6 @@ public sealed class ParticleSystem : Renderer
 
     private const float PrewarmStep = 1f / 30f;
 
-    /// <summary>Random draws that place a new particle: three coordinates in a box, radius and azimuth on a cone's disc.</summary>
-    private const int BoxPlaceDraws = 3;
-    private const int ConePlaceDraws = 2;
-
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private Random _random = new(0);
@@ -143,9 +139,13 @@ public sealed class ParticleSystem : Renderer
     public void Emit(int count)
     {
         EnsureCapacity();
+        // From where the emitter is drawn, so a spray on a moving body leaves the drawn ski, not the stepped one
+        // up to a step ahead of it. A headless run places nothing: its particles only live out their lives.
+        bool placed = SimulationSpace == ParticleSimulationSpace.World && Scene.IsDrawn && count > 0;
+        var drawMatrix = placed ? DrawMatrix : Matrix4x4.Identity;
         for (int i = 0; i < count && _count < MaxParticles; i++)
         {
-            _particles[_count++] = Spawn();
+            _particles[_count++] = Spawn(placed, drawMatrix);
         }
     }
 
@@ -267,12 +267,8 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private Particle Spawn()
+    private Particle Spawn(bool placed, in Matrix4x4 drawMatrix)
     {
-        if (!Scene.IsDrawn)
-        {
-            return SpawnUnseen();
-        }
         Vector3 position;
         Vector3 direction;
         if (Shape == ParticleShape.Box)
@@ -290,35 +286,16 @@ public sealed class ParticleSystem : Renderer
             position = new Vector3(cos * radial * ConeRadius, sin * radial * ConeRadius, 0f);
             direction = new Vector3(cos * MathF.Sin(tilt), sin * MathF.Sin(tilt), MathF.Cos(tilt));
         }
-        if (SimulationSpace == ParticleSimulationSpace.World)
+        if (placed)
         {
-            // From where the emitter is drawn, so a spray on a moving body leaves the drawn ski, not the
-            // stepped one up to a step ahead of it. The direction differs by at most one step's turn.
-            position = Vector3.Transform(position, DrawMatrix);
+            // The direction differs from the drawn one by at most one step's turn.
+            position = Vector3.Transform(position, drawMatrix);
             direction = Transform.TransformDirection(direction);
         }
         return new Particle
         {
             Position = position,
             Velocity = direction * Between(StartSpeed),
-            Age = 0f,
-            Lifetime = MathF.Max(Between(StartLifetime), 1e-3f),
-            StartSize = Between(StartSize),
-        };
-    }
-
-    /// <summary>A particle's life without its place: the same draws from the source as a seen one, so lives stay as they would be on screen.</summary>
-    private Particle SpawnUnseen()
-    {
-        int placeDraws = Shape == ParticleShape.Box ? BoxPlaceDraws : ConePlaceDraws;
-        for (int i = 0; i < placeDraws; i++)
-        {
-            Next();
-        }
-        // The start speed's draw.
-        Next();
-        return new Particle
-        {
             Age = 0f,
             Lifetime = MathF.Max(Between(StartLifetime), 1e-3f),
             StartSize = Between(StartSize),

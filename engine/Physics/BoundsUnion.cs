@@ -13,4 +13,15 @@ internal static class BoundsUnion
     public static AABB Of(in AABB a, in AABB b) => new(
         new AetherVector2(MathF.Min(a.LowerBound.X, b.LowerBound.X), MathF.Min(a.LowerBound.Y, b.LowerBound.Y)),
         new AetherVector2(MathF.Max(a.UpperBound.X, b.UpperBound.X), MathF.Max(a.UpperBound.Y, b.UpperBound.Y)));
+
+    /// <summary>Bounds around <paramref name="bounds"/> from <paramref name="start"/> up to, not including, <paramref name="end"/> (at least one).</summary>
+    public static AABB Of(AABB[] bounds, int start, int end)
+    {
+        var union = bounds[start];
+        for (int i = start + 1; i < end; i++)
+        {
+            union = Of(union, bounds[i]);
+        }
+        return union;
+    }
 }

@@ -94,11 +94,7 @@ internal sealed class FilteringBroadPhase : IBroadPhase
             {
                 continue;
             }
-            var bounds = _groupBounds[0];
-            for (int g = 1; g < _groupCount; g++)
-            {
-                bounds = BoundsUnion.Of(bounds, _groupBounds[g]);
-            }
+            var bounds = BoundsUnion.Of(_groupBounds, 0, _groupCount);
             _tree.Query(_onCandidate, ref bounds);
         }
         _movedCount = 0;

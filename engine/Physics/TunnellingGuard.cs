@@ -113,7 +113,7 @@ internal sealed class TunnellingGuard
             {
                 continue;
             }
-            var reach = UnionOfReaches(first, _reachCount);
+            var reach = BoundsUnion.Of(_reaches, first, _reachCount);
             // The limbs of one figure reach into each other's room, and one search serves them all; a body off
             // on its own gets its own search rather than one across all the room between.
             if (first > _searchStart && !AABB.TestOverlap(ref searched, ref reach))
@@ -133,16 +133,6 @@ internal sealed class TunnellingGuard
         }
         Array.Clear(_reachOf);
         return _aheadParts;
-    }
-
-    private AABB UnionOfReaches(int first, int end)
-    {
-        var union = _reaches[first];
-        for (int r = first + 1; r < end; r++)
-        {
-            union = BoundsUnion.Of(union, _reaches[r]);
-        }
-        return union;
     }
 
     /// <summary>One search for the reaches from the search's start to <paramref name="end"/>: each edge met is matched with the reaches it overlaps.</summary>
@@ -174,7 +164,7 @@ internal sealed class TunnellingGuard
                 fixture.Shape.ComputeAABB(out var bounds, ref pose, proxy.ChildIndex);
                 var reach = Swept(bounds, travel, turn, body.WorldCenter);
                 broadPhase.GetFatAABB(proxy.ProxyId, out var fat);
-                if (!Holds(fat, reach))
+                if (!fat.Contains(ref reach))
                 {
                     AddReach(fixture, reach);
                 }
@@ -229,10 +219,6 @@ internal sealed class TunnellingGuard
 
     private static bool Collide(Fixture a, Fixture b) =>
         (a.CollisionCategories & b.CollidesWith) != 0 && (b.CollisionCategories & a.CollidesWith) != 0;
-
-    private static bool Holds(AABB outer, AABB inner) =>
-        outer.LowerBound.X <= inner.LowerBound.X && outer.LowerBound.Y <= inner.LowerBound.Y
-        && inner.UpperBound.X <= outer.UpperBound.X && inner.UpperBound.Y <= outer.UpperBound.Y;
 
     /// <summary>Bounds that hold the shape wherever a travel and a turn about the body's centre could take it.</summary>
     private static AABB Swept(AABB bounds, AetherVector2 travel, float turn, AetherVector2 centre)

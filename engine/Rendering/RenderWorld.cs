@@ -18,16 +18,7 @@ public sealed class RenderWorld
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The scene's render world, created on first use.</summary>
-    public static RenderWorld Of(Scene scene)
-    {
-        var world = scene.GetService<RenderWorld>();
-        if (world is null)
-        {
-            world = new RenderWorld();
-            scene.SetService(world);
-        }
-        return world;
-    }
+    public static RenderWorld Of(Scene scene) => scene.GetOrAddService<RenderWorld>();
 
     /// <summary>The camera tagged "MainCamera", else the first enabled one.</summary>
     public Camera? MainCamera

@@ -72,6 +72,19 @@ public sealed class Scene
     public void SetService<T>(T service)
         where T : class => _services[typeof(T)] = service;
 
+    /// <summary>The scene's service of this type, made and kept on first use.</summary>
+    public T GetOrAddService<T>()
+        where T : class, new()
+    {
+        var service = GetService<T>();
+        if (service is null)
+        {
+            service = new T();
+            SetService(service);
+        }
+        return service;
+    }
+
     /// <summary>The first active object with this name, depth first from the roots.</summary>
     public GameObject? Find(string name)
     {

@@ -51,23 +51,24 @@ public sealed class SkiingSounds : Component
         bool moving = skier is not null && Time.deltaTime > 0f;
         float speed = moving ? skier!.SkiSpeed : 0f;
         bool onSnow = moving && skier!.IsSkiTouching;
+        // Both sounds move the same share of the way to their targets in this frame.
+        float approach = 1f - MathF.Exp(-Time.unscaledDeltaTime / ResponseSeconds);
 
         float hiss = EngineMath.Clamp01(speed / HissFullSpeed);
-        Follow(SkiHiss, onSnow ? hiss * HissLoudestVolume : 0f, EngineMath.Lerp(HissSlowPitch, HissFastPitch, hiss));
+        Follow(SkiHiss, onSnow ? hiss * HissLoudestVolume : 0f, EngineMath.Lerp(HissSlowPitch, HissFastPitch, hiss), approach);
 
         float wind = EngineMath.Clamp01(speed / WindFullSpeed);
         float windShare = onSnow ? WindOnSnowShare : 1f;
-        Follow(Wind, wind * wind * windShare * WindLoudestVolume, EngineMath.Lerp(WindSlowPitch, WindFastPitch, wind));
+        Follow(Wind, wind * wind * windShare * WindLoudestVolume, EngineMath.Lerp(WindSlowPitch, WindFastPitch, wind), approach);
     }
 
-    private void Follow(AudioSource source, float volume, float pitch)
+    private static void Follow(AudioSource source, float volume, float pitch, float approach)
     {
         if (!source.IsPlaying)
         {
             source.Volume = 0f;
             source.Play();
         }
-        float approach = 1f - MathF.Exp(-Time.unscaledDeltaTime / ResponseSeconds);
         source.Volume += (volume - source.Volume) * approach;
         source.Pitch = pitch;
     }

@@ -9,16 +9,7 @@ public sealed class SlowMotionZones
     private readonly List<TimeScalerTrigger> _zones = new();
 
     /// <summary>The scene's register, made on first use.</summary>
-    public static SlowMotionZones Of(Scene scene)
-    {
-        var zones = scene.GetService<SlowMotionZones>();
-        if (zones is null)
-        {
-            zones = new SlowMotionZones();
-            scene.SetService(zones);
-        }
-        return zones;
-    }
+    public static SlowMotionZones Of(Scene scene) => scene.GetOrAddService<SlowMotionZones>();
 
     public bool IsAnySlowingTime
     {

@@ -35,7 +35,7 @@ public sealed class TimedZoomer : OneShotTriggerZone<TimedZoomer>
     {
         HasBeenTriggered = false;
         Enabled = false;
-        StateMachine.SetState(new ZoomIdelState());
+        StateMachine.SetState(CreateIdleState());
     }
 
     protected override State<TimedZoomer> CreateIdleState() => new ZoomIdelState();

@@ -30,7 +30,7 @@ public static class GameRecordCheck
         return replaced.ToString();
     }
 
-    public static bool IsValidScore(float value) => float.IsFinite(value) && value >= 0f;
+    private static bool IsValidScore(float value) => float.IsFinite(value) && value >= 0f;
 
     private static float Checked(float value, float? fallback, string field, Level level, StringBuilder replaced)
     {

@@ -42,7 +42,7 @@ public static class GameRecordMerge
     private static int Count(int ours, int? before, int stored)
     {
         long added = Math.Max(0L, (long)ours - (before ?? 0));
-        long merged = Math.Max(Math.Max(stored + added, ours), stored);
+        long merged = Math.Max(stored + added, ours);
         return (int)Math.Min(merged, int.MaxValue);
     }
 

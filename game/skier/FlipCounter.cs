@@ -55,16 +55,7 @@ public sealed class FlipCounter
             return;
         }
         Turn = torsoRotation - _takeOffRotation;
-        if (Turn > _nextBackFlipAt)
-        {
-            BackFlips++;
-            NextFlipsFrom(_nextBackFlipAt);
-        }
-        else if (Turn < _nextFrontFlipAt)
-        {
-            FrontFlips++;
-            NextFlipsFrom(_nextFrontFlipAt);
-        }
+        CountFlipsTo(Turn);
     }
 
     /// <summary>
@@ -79,13 +70,18 @@ public sealed class FlipCounter
             return;
         }
         float slopeTurn = EngineMath.WrapDegrees(slopeAngle - _takeOffSnowAngle);
-        float turnOverSnow = Turn - slopeTurn;
-        while (turnOverSnow > _nextBackFlipAt)
+        CountFlipsTo(Turn - slopeTurn);
+    }
+
+    /// <summary>Counts every flip a jump's turn has passed since the last one counted.</summary>
+    private void CountFlipsTo(float turn)
+    {
+        while (turn > _nextBackFlipAt)
         {
             BackFlips++;
             NextFlipsFrom(_nextBackFlipAt);
         }
-        while (turnOverSnow < _nextFrontFlipAt)
+        while (turn < _nextFrontFlipAt)
         {
             FrontFlips++;
             NextFlipsFrom(_nextFrontFlipAt);

@@ -14,11 +14,6 @@ public sealed class PopupText : Component
     private Color _color;
     private float _shownAt = float.NegativeInfinity;
 
-    public Text Text => _text;
-
-    /// <summary>The text's opacity at this moment, 0..1.</summary>
-    public float Opacity { get; private set; }
-
     protected override void Awake()
     {
         _text = GetRequiredComponent<Text>();
@@ -52,7 +47,6 @@ public sealed class PopupText : Component
 
     private void Apply(float opacity)
     {
-        Opacity = opacity;
         _text.Color = new Color(_color.r, _color.g, _color.b, _color.a * opacity);
     }
 }

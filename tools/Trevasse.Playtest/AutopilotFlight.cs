@@ -35,7 +35,7 @@ internal sealed class AutopilotFlight
     {
         run.WaitForReady();
         var eyes = new PilotEyes(run.Fixture);
-        var pilot = new AutopilotPlan(eyes, Gravity, plan);
+        var pilot = new AutopilotPlan(eyes, plan);
         var flight = new AutopilotFlight();
         run.Press(StartHeight);
         float startTime = run.Fixture.Loop.Clock.Time;
@@ -47,7 +47,7 @@ internal sealed class AutopilotFlight
             {
                 flight.BodyTouched = true;
                 // Not the eyes' foot: a body's pose lags a world shift made in the same frame until the next step.
-                flight.FellAt = DistanceOf(run);
+                flight.FellAt = run.Fixture.Manager.DistanceTravelled;
                 break;
             }
             flight.TopSpeed = MathF.Max(flight.TopSpeed, view.Speed);
@@ -77,15 +77,9 @@ internal sealed class AutopilotFlight
         var skier = run.Fixture.Skier;
         flight.FrontFlips = skier.FrontFlips;
         flight.BackFlips = skier.BackFlips;
-        flight.Distance = DistanceOf(run);
+        flight.Distance = run.Fixture.Manager.DistanceTravelled;
         return flight;
     }
-
-    private static float DistanceOf(AutopilotRun run) =>
-        run.Fixture.Skier.CenterOfMassTransform.Position.X - run.Fixture.Manager.TotalShift.X;
-
-    /// <summary>The level's gravity, which the pilot's flight prediction uses.</summary>
-    public const float Gravity = 9.81f;
 
     public string Summary() => string.Format(CultureInfo.InvariantCulture,
         "distance {0:0}, {1:0.0} s of game time, top speed {2:0.0} units/s, {3} jumps of more than {4} s, longest {5:0.00} s in the air, {6} front flips, {7} back flips",

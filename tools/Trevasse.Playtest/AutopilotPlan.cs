@@ -13,12 +13,12 @@ internal sealed class AutopilotPlan
     private readonly List<(float StartX, SkierAutopilot Pilot)> _stretches = new();
     private int _active;
 
-    public AutopilotPlan(PilotEyes eyes, float gravity, string plan)
+    public AutopilotPlan(PilotEyes eyes, string plan)
     {
         foreach (var stretch in plan.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var parts = stretch.Split('|');
-            var pilot = new SkierAutopilot(eyes, gravity);
+            var pilot = new SkierAutopilot(eyes);
             if (parts.Length > 1)
             {
                 foreach (var setting in parts[1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
@@ -37,8 +37,6 @@ internal sealed class AutopilotPlan
         _stretches.Clear();
         _stretches.AddRange(ordered);
     }
-
-    public SkierAutopilot Active => _stretches[_active].Pilot;
 
     public float Choose(PilotView view)
     {

@@ -25,8 +25,6 @@ internal sealed class AutopilotRun : IDisposable
 
     public GameSceneFixture Fixture { get; }
 
-    public IReadOnlyList<string> Script => _script;
-
     public long Frame => Fixture.Loop.Clock.FrameCount;
 
     /// <summary>Runs frames, with the pointer where it was, until the ready state waits for a press.</summary>

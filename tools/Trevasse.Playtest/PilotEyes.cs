@@ -1,3 +1,5 @@
+using Trevasse.Engine;
+
 namespace Trevasse.Playtest;
 
 /// <summary>Reads the skier and the slope profile for the pilot, undoing any world shift.</summary>
@@ -7,9 +9,13 @@ internal sealed class PilotEyes
 
     private readonly GameSceneFixture _game;
 
+    /// <summary>How fast the level's gravity pulls down, for predicting where a flight comes down.</summary>
+    public float Gravity { get; }
+
     public PilotEyes(GameSceneFixture game)
     {
         _game = game;
+        Gravity = -PhysicsWorld2D.Of(game.Manager.Scene).Gravity.Y;
         Profile = new SlopeProfile(game.Manager.BezierCurveManager);
         Lips = Profile.Lips();
         Lips.Sort((a, b) => a.Point.X.CompareTo(b.Point.X));

@@ -19,9 +19,6 @@ internal readonly record struct PilotView(
     /// <summary>Height of the foot above the snow below it.</summary>
     public float Clearance => Foot.Y - SlopeHeight;
 
-    /// <summary>The skis' angle to the snow below them, degrees, positive with the tips up.</summary>
-    public float SkiPitch => Wrap(FootRotation - SlopeAngle);
-
     public static float Wrap(float degrees)
     {
         degrees %= 360f;

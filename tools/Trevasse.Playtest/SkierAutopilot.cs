@@ -28,10 +28,10 @@ internal sealed class SkierAutopilot
     private bool _wasFlying;
     private float _landedAt = float.NegativeInfinity;
 
-    public SkierAutopilot(PilotEyes eyes, float gravity)
+    public SkierAutopilot(PilotEyes eyes)
     {
         _eyes = eyes;
-        _gravity = gravity;
+        _gravity = eyes.Gravity;
     }
 
     /// <summary>Thumb height on the slope between lips.</summary>
@@ -104,11 +104,6 @@ internal sealed class SkierAutopilot
 
     public float HighestInAir { get; init; } = 1f;
 
-    /// <summary>The slope angle where the current flight is predicted to come down.</summary>
-    public float LastLandingSlope { get; private set; }
-
-    public float LastSecondsToLanding { get; private set; }
-
     public float Choose(PilotView view)
     {
         float theta = BodyAngle(view);
@@ -133,8 +128,8 @@ internal sealed class SkierAutopilot
         }
         _wasFlying = view.SkiInAir > FlightCountsAfter;
         var (landingX, seconds) = PredictLanding(view.Foot, view.Velocity);
-        LastLandingSlope = _eyes.SlopeAngleAt(landingX);
-        LastSecondsToLanding = seconds;
+        // The slope angle where the flight is predicted to come down.
+        float landingSlope = _eyes.SlopeAngleAt(landingX);
         if (SimpleLookAhead > 0f)
         {
             float aheadX = view.Foot.X + view.Velocity.X * MathF.Min(SimpleLookAhead, seconds);
@@ -147,14 +142,14 @@ internal sealed class SkierAutopilot
         if (seconds < LandingWindow)
         {
             // The skis sit half the posture's opening below the body's mean angle.
-            float opening = 2f * PilotView.Wrap(thetaAtLanding - LastLandingSlope - LandingPitch);
+            float opening = 2f * PilotView.Wrap(thetaAtLanding - landingSlope - LandingPitch);
             float landing = Math.Clamp(PostureFor(opening), LowestInAir, HighestInAir);
             _air += Math.Clamp(landing - _air, -MaximumChangePerSecond * dt, MaximumChangePerSecond * dt);
             return _air;
         }
         // Far from the landing the body's turn is steered through the spin assist, which pushes the way the torso
         // turns: open the posture to turn the torso back, close it to turn it forward, a little faster than the body spins.
-        float wanted = LastLandingSlope + 0.5f * Opening(Cruise) + LandingLean - thetaAtLanding;
+        float wanted = landingSlope + 0.5f * Opening(Cruise) + LandingLean - thetaAtLanding;
         float torsoSpin = MathF.Abs(wanted) < SpinDeadBand ? _bodySpin : MathF.Sign(wanted) * SteeringSpin;
         float change = Math.Clamp(2f * (torsoSpin - _bodySpin) / OpeningPerHeight, -MaximumChangePerSecond, MaximumChangePerSecond);
         _air = Math.Clamp(_air + change * dt, SteeringLowest, SteeringHighest);
@@ -163,8 +158,6 @@ internal sealed class SkierAutopilot
 
     /// <summary>Mean of torso and ski angles: turns with the whole body, hardly with the posture (the two halves weigh about the same).</summary>
     public static float BodyAngle(PilotView view) => 0.5f * (view.TorsoRotation + view.FootRotation);
-
-    public float BodySpin => _bodySpin;
 
     /// <summary>
     /// Torso angle minus ski angle that a thumb height holds: the sum of the ankle, knee and hip angles, from the

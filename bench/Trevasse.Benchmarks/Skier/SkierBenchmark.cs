@@ -19,8 +19,8 @@ public class SkierBenchmark
     private const float RewindBeyond = 3000f;
     private const float RewindBy = 2500f;
 
-    // The physics the first level sets (content/Levels/Level1.json), so the figures are those of the game's skier.
-    private const float LevelGravity = -9.81f;
+    // The solver passes the first level sets (content/Levels/Level1.json; its gravity is the physics world's
+    // default), so the figures are those of the game's skier.
     private const int LevelVelocityIterations = 20;
 
     private static readonly Vector2 InputMin = new(0f, 40f);
@@ -49,7 +49,6 @@ public class SkierBenchmark
         _loop = new GameLoop(new Scene("Skier benchmark"));
         Time.timeScale = 1.3f;
         var physics = PhysicsWorld2D.Of(_loop.Scene);
-        physics.Gravity = new Vector2(0f, LevelGravity);
         physics.VelocityIterations = LevelVelocityIterations;
         float radians = -SlopeDegrees * EngineMath.DegToRad;
         _downSlope = new Vector2(MathF.Cos(radians), MathF.Sin(radians));

@@ -79,11 +79,12 @@ public sealed class SynthesisBuffer
         Samples[index] += value;
     }
 
-    /// <summary>Scales the mix so its loudest sample reaches <paramref name="peak"/> and wraps it as a clip.</summary>
-    public AudioClip ToClip(string name, float peak) => new(name, SampleRate, Normalised(peak));
-
     /// <summary>Scales the mix so its loudest sample reaches <paramref name="peak"/>; returns the samples.</summary>
-    public float[] Normalised(float peak) => Scaled(Loudest() > 0f ? peak / Loudest() : 1f);
+    public float[] Normalised(float peak)
+    {
+        float loudest = Loudest();
+        return Scaled(loudest > 0f ? peak / loudest : 1f);
+    }
 
     /// <summary>
     /// Scales the mix to a root-mean-square level, so that pieces of different character sound equally
@@ -100,7 +101,7 @@ public sealed class SynthesisBuffer
     }
 
     /// <summary>The root-mean-square level of the mix.</summary>
-    public float Rms()
+    private float Rms()
     {
         double sum = 0d;
         foreach (float sample in Samples)

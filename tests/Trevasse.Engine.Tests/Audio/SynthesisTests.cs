@@ -21,9 +21,9 @@ public sealed class SynthesisTests
         buffer.Add(0, 0.25f);
         buffer.Add(1, -2f);
 
-        var clip = buffer.ToClip("Mix", 0.8f);
+        var samples = buffer.Normalised(0.8f);
 
-        Assert.Equal(new[] { 0.1f, -0.8f, 0f, 0f }, clip.Samples.ToArray());
+        Assert.Equal(new[] { 0.1f, -0.8f, 0f, 0f }, samples);
     }
 
     [Fact]

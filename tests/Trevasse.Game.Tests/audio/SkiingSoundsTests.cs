@@ -46,7 +46,7 @@ public sealed class SkiingSoundsTests
             else if (Game.State is ReadyState)
             {
                 _eyes = new PilotEyes(Game);
-                _pilot = new AutopilotPlan(_eyes, AutopilotFlight.Gravity, Level1Plan.Plan);
+                _pilot = new AutopilotPlan(_eyes, Level1Plan.Plan);
                 _run.Press(PressHeight);
             }
             else
