@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Headless simulation speed (the run report's simulationSpeed: simulated seconds per second of wall clock over the
 # run's second half) of the autopilot's complete run, for this checkout and any others given, built in Release and
-# run back to back and alternately, so a loaded machine slows each build alike. Also prints each build's
-# outcome (distance, flips), which must be the same for builds that do not change the game's behaviour.
+# run back to back and alternately, so a loaded machine slows each build alike. Each checkout replays the run its
+# own autopilot records, so a build whose physics changed is measured on a run down the whole level too. Also
+# prints each build's outcome (distance, flips), which is the same for builds that do not change the behaviour.
 # A benchmark, not a test. Usage: host/ci/headless-speed-bench.sh [ROUNDS] [OTHER_CHECKOUT...]
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -11,21 +12,24 @@ rounds="${1:-6}"
 shift || true
 out="$(mktemp -d)"
 trap 'rm -rf "$out"' EXIT
-# The autopilot's run down the level, recorded for the physics as they are in this checkout.
-dotnet build "$repo/tools/Trevasse.Playtest/Trevasse.Playtest.csproj" -c Release -v q -nologo -o "$out/playtest" >/dev/null
-dotnet "$out/playtest/Trevasse.Playtest.dll" record "$out/complete.input" >/dev/null
-script="$out/complete.input"
-# The run's length: the script's last event and four seconds more.
-seconds=$(python3 -c "
+# A checkout's Release build and the autopilot's run down the level, recorded for the physics as they are in it,
+# with the run's length: the script's last event and four seconds more.
+prepare() {
+    local checkout="$1" name="$2"
+    dotnet build "$checkout/tools/Trevasse.Playtest/Trevasse.Playtest.csproj" -c Release -v q -nologo -o "$out/$name-playtest" >/dev/null
+    dotnet "$out/$name-playtest/Trevasse.Playtest.dll" record "$out/$name.input" >/dev/null
+    python3 -c "
 import sys
 times = [float(l.split('#')[0].split()[0]) for l in open(sys.argv[1]) if l.split('#')[0].strip()]
-print(max(times) + 4)" "$script")
+print(max(times) + 4)" "$out/$name.input" > "$out/$name.seconds"
+    dotnet build "$checkout/host/Trevasse.Desktop.csproj" -c Release -v q -nologo -o "$out/$name" >/dev/null
+}
 
 names=(this)
-dotnet build "$repo/host/Trevasse.Desktop.csproj" -c Release -v q -nologo -o "$out/this" >/dev/null
+prepare "$repo" this
 for other in "$@"; do
     name="$(basename "$other")"
-    dotnet build "$other/host/Trevasse.Desktop.csproj" -c Release -v q -nologo -o "$out/$name" >/dev/null
+    prepare "$other" "$name"
     names+=("$name")
 done
 
@@ -34,7 +38,7 @@ for round in $(seq "$rounds"); do
         rm -rf "$out/save"
         # The process's processor time (user and system) beside the report: a loaded machine stretches the
         # wall clock that simulationSpeed divides by far more than the work itself.
-        python3 - "$out/$name/Trevasse.dll" "$seconds" "$out/save" "$script" "$out/report.json" "$name" >> "$out/samples" <<'PY'
+        python3 - "$out/$name/Trevasse.dll" "$(cat "$out/$name.seconds")" "$out/save" "$out/$name.input" "$out/report.json" "$name" >> "$out/samples" <<'PY'
 import json, os, subprocess, sys
 dll, seconds, save, script, report, name = sys.argv[1:]
 child = subprocess.Popen(["dotnet", dll, "--headless", "--seconds", seconds, "--seed", "7", "--save-dir", save,

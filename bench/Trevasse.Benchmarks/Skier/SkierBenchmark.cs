@@ -21,7 +21,7 @@ public class SkierBenchmark
 
     // The solver passes the first level sets (content/Levels/Level1.json; its gravity is the physics world's
     // default), so the figures are those of the game's skier.
-    private const int LevelVelocityIterations = 20;
+    private const int LevelVelocityIterations = 12;
 
     private static readonly Vector2 InputMin = new(0f, 40f);
     private static readonly Vector2 InputMax = new(1280f, 240f);

@@ -13,7 +13,7 @@ internal sealed class SkierSlopeWorld : TestLoop
     public const float GameTimeScale = 1.3f;
 
     /// <summary>The solver passes the ragdoll's chain of joints needs to hold its posture within a degree or two.</summary>
-    public const int VelocityIterations = 20;
+    public const int VelocityIterations = 12;
     public static readonly Vector2 InputMin = new(0f, 40f);
     public static readonly Vector2 InputMax = new(1280f, 240f);
 
