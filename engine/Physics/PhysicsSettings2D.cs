@@ -34,6 +34,28 @@ public sealed class PhysicsSettings2D : Component
         }
     }
 
+    /// <summary>
+    /// The velocity solver passes a level's root asks for, read from its content file without building the level
+    /// (the library's default when it sets none): worlds built beside a level, such as test and benchmark slopes,
+    /// step their skier as the level does.
+    /// </summary>
+    public static int VelocityIterationsOf(string levelPath)
+    {
+        using var level = ContentDocument.Parse(ContentPaths.FileOf(levelPath));
+        if (level.RootElement.TryGetProperty("components", out var components))
+        {
+            foreach (var component in components.EnumerateArray())
+            {
+                if (component.TryGetProperty("type", out var type) && type.ValueEquals(nameof(PhysicsSettings2D))
+                    && component.TryGetProperty(nameof(VelocityIterations), out var passes))
+                {
+                    return passes.GetInt32();
+                }
+            }
+        }
+        return AetherSettings.VelocityIterations;
+    }
+
     protected internal override void Awake() => Apply();
 
     private int ToLayer(float value)

@@ -19,9 +19,9 @@ public class SkierBenchmark
     private const float RewindBeyond = 3000f;
     private const float RewindBy = 2500f;
 
-    // The solver passes the first level sets (content/Levels/Level1.json; its gravity is the physics world's
-    // default), so the figures are those of the game's skier.
-    private const int LevelVelocityIterations = 12;
+    // The first level's solver passes (its gravity is the physics world's default), so the figures are those of
+    // the game's skier.
+    private static readonly int LevelVelocityIterations = PhysicsSettings2D.VelocityIterationsOf("Levels/Level1");
 
     private static readonly Vector2 InputMin = new(0f, 40f);
     private static readonly Vector2 InputMax = new(1280f, 240f);

@@ -39,4 +39,17 @@ public class PhysicsSettingsTests
         var fault = Assert.Throws<ContentException>(() => settingsObject.SetActive(true));
         Assert.Contains("Physics", fault.Message);
     }
+
+    [Theory]
+    [InlineData("""{"name": "Level", "components": [{"type": "Camera"}, {"type": "PhysicsSettings2D", "VelocityIterations": 12}]}""", 12)]
+    [InlineData("""{"name": "Level", /* settings below the root are not the level's */ "components": [{"type": "Camera"}], "children": [{"name": "Inner", "components": [{"type": "PhysicsSettings2D", "VelocityIterations": 30}]}]}""", null)]
+    [InlineData("""{"name": "Level"}""", null)]
+    public void A_level_file_tells_its_solver_passes_without_being_built(string json, int? passes)
+    {
+        using var content = new ContentFolder();
+        content.Write("Levels/Test.json", json);
+
+        // Settings only on an inner object, or none at all: the passes a fresh settings component has.
+        Assert.Equal(passes ?? new PhysicsSettings2D().VelocityIterations, PhysicsSettings2D.VelocityIterationsOf("Levels/Test"));
+    }
 }

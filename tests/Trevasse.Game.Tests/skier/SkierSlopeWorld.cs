@@ -12,8 +12,8 @@ internal sealed class SkierSlopeWorld : TestLoop
     public const float SlopeDegrees = 15f;
     public const float GameTimeScale = 1.3f;
 
-    /// <summary>The solver passes the ragdoll's chain of joints needs to hold its posture within a degree or two.</summary>
-    public const int VelocityIterations = 12;
+    /// <summary>The first level's solver passes, which the skier's postures, flips and landings are tuned for.</summary>
+    public static readonly int VelocityIterations = PhysicsSettings2D.VelocityIterationsOf("Levels/Level1");
     public static readonly Vector2 InputMin = new(0f, 40f);
     public static readonly Vector2 InputMax = new(1280f, 240f);
 
