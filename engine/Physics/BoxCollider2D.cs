@@ -29,7 +29,7 @@ public sealed class BoxCollider2D : Collider2D
         return true;
     }
 
-    /// <summary>A box polygon centred on a local point.</summary>
+    /// <summary>A box polygon centred on a local point, also the middle part of a capsule.</summary>
     internal static PolygonShape CreateBox(in ColliderFrame frame, System.Numerics.Vector2 center, System.Numerics.Vector2 size)
     {
         var half = size * 0.5f;

@@ -1,24 +1,17 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Trevasse.Engine;
 
 /// <summary>
 /// A box with two half-circle ends, <see cref="Size"/> wide and tall overall. The library has no capsule
-/// shape, so it is one convex polygon with corners on the end circles; a single shape keeps the broad phase
-/// and the contact solver to one fixture per capsule. The polygon encloses less than the capsule, so it carries
-/// a density raised by that share, which keeps the capsule's mass. A capsule no longer than it is wide is a circle.
+/// shape, so it is composed of a box and two full circles at the ends of the straight part; each circle
+/// carries half the density because half of it overlaps the box, which keeps the mass that of a capsule.
+/// A capsule no longer than it is wide is a circle.
 /// </summary>
 public sealed class CapsuleCollider2D : Collider2D
 {
     private const int OutlineSegmentsPerEnd = 12;
-
-    /// <summary>
-    /// Where each end's vertices sit on its circle, in degrees from the capsule's axis: the sides and two corners
-    /// that cut the tip. Corners this far round keep the body's inertia that of the box and two circles the
-    /// skier's postures were tuned with, within a few percent; the library allows eight vertices, four per end.
-    /// </summary>
-    private static readonly float[] EndVertexDegrees = [-90f, -45f, 45f, 90f];
+    private const float CircleDensityShare = 0.5f;
 
     private Vector2 _size = new(0.5f, 1f);
     private CapsuleDirection2D _direction = CapsuleDirection2D.Vertical;
@@ -51,22 +44,12 @@ public sealed class CapsuleCollider2D : Collider2D
             parts.Add(new ShapePart(new CircleShape(radius, 1f) { Position = ToAether(frame, Offset) }, 1f));
             return;
         }
-        var vertices = new Vertices(2 * EndVertexDegrees.Length);
-        float axisAngle = MathF.Atan2(axis.Y, axis.X);
-        AppendEndVertices(vertices, frame, Offset + axis * straightHalf, radius, axisAngle);
-        AppendEndVertices(vertices, frame, Offset - axis * straightHalf, radius, axisAngle + MathF.PI);
-        float capsuleArea = 4f * radius * straightHalf + MathF.PI * radius * radius;
-        parts.Add(new ShapePart(new PolygonShape(vertices, 1f), capsuleArea / vertices.GetArea()));
-    }
-
-    /// <summary>One end's vertices, counter-clockwise around the circle at its centre.</summary>
-    private static void AppendEndVertices(Vertices vertices, in ColliderFrame frame, Vector2 centre, float radius, float axisAngle)
-    {
-        foreach (float degrees in EndVertexDegrees)
-        {
-            float angle = axisAngle + degrees * EngineMath.DegToRad;
-            vertices.Add(ToAether(frame, centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle))));
-        }
+        var boxSize = _direction == CapsuleDirection2D.Vertical
+            ? new Vector2(2f * radius, 2f * straightHalf)
+            : new Vector2(2f * straightHalf, 2f * radius);
+        parts.Add(new ShapePart(BoxCollider2D.CreateBox(frame, Offset, boxSize), 1f));
+        parts.Add(new ShapePart(new CircleShape(radius, 1f) { Position = ToAether(frame, Offset + axis * straightHalf) }, CircleDensityShare));
+        parts.Add(new ShapePart(new CircleShape(radius, 1f) { Position = ToAether(frame, Offset - axis * straightHalf) }, CircleDensityShare));
     }
 
     internal override bool AppendLocalOutline(List<Vector2> points)

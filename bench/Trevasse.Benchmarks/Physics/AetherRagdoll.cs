@@ -8,9 +8,6 @@ namespace Trevasse.Benchmarks.Physics;
 /// <summary>The same ragdoll and slope built on the physics library alone: the baseline of the layer's cost.</summary>
 internal sealed class AetherRagdoll
 {
-    /// <summary>Where the layer's capsule polygon has its corners on each end circle, in degrees from the capsule's axis.</summary>
-    private static readonly float[] CapsuleEndCornerDegrees = [-90f, -45f, 45f, 90f];
-
     private readonly World _world;
     private readonly SolverIterations _iterations;
 
@@ -75,21 +72,12 @@ internal sealed class AetherRagdoll
             body.CreateRectangle(segment.Length, segment.Thickness, RagdollScene.Density, Vector2.Zero);
             return;
         }
-        // The layer's capsule: one polygon with four corners on each end circle, its density raised by the share of
-        // the capsule the corners cut off, so that it keeps the capsule's mass.
         float radius = segment.Thickness * 0.5f;
         float straightHalf = segment.Length * 0.5f - radius;
-        var vertices = new Vertices(2 * CapsuleEndCornerDegrees.Length);
-        foreach (float end in new[] { 1f, -1f })
-        {
-            foreach (float degrees in CapsuleEndCornerDegrees)
-            {
-                float angle = (end > 0f ? 0f : MathF.PI) + degrees * MathF.PI / 180f;
-                vertices.Add(new Vector2(end * straightHalf + radius * MathF.Cos(angle), radius * MathF.Sin(angle)));
-            }
-        }
-        float capsuleArea = 4f * radius * straightHalf + MathF.PI * radius * radius;
-        body.CreatePolygon(vertices, RagdollScene.Density * capsuleArea / vertices.GetArea());
+        body.CreateRectangle(2f * straightHalf, segment.Thickness, RagdollScene.Density, Vector2.Zero);
+        // Half of each end circle overlaps the box, so each carries half the density.
+        body.CreateCircle(radius, RagdollScene.Density * 0.5f, new Vector2(straightHalf, 0f));
+        body.CreateCircle(radius, RagdollScene.Density * 0.5f, new Vector2(-straightHalf, 0f));
     }
 
     public void Step()

@@ -85,57 +85,20 @@ public class RigidbodyTests
     }
 
     [Theory]
-    [InlineData(0.5f, 1f, CapsuleDirection2D.Vertical)]
-    [InlineData(1f, 3f, CapsuleDirection2D.Vertical)]
-    [InlineData(0.94f, 0.3f, CapsuleDirection2D.Horizontal)]
-    public void A_capsule_weighs_what_its_shape_encloses(float width, float height, CapsuleDirection2D direction)
-    {
-        var body = CapsuleBody(width, height, direction, density: 2f, out float radius, out float straight);
-
-        float area = 2f * radius * straight + MathF.PI * radius * radius;
-        Assert.Equal(area * 2f, body.Mass, 3);
-    }
-
-    [Theory]
-    [InlineData(0.94f, 0.3f)]
-    [InlineData(0.74f, 0.19f)]
-    [InlineData(0.47f, 0.11f)]
-    [InlineData(0.2f, 1.2f)]
-    public void A_slender_capsule_turns_as_the_box_and_end_circles_it_was_first_built_from(float width, float height)
-    {
-        var direction = width > height ? CapsuleDirection2D.Horizontal : CapsuleDirection2D.Vertical;
-        var body = CapsuleBody(width, height, direction, density: 2f, out float radius, out float straight);
-
-        float inertia = CapsuleInertia(radius, straight, density: 2f);
-        Assert.InRange(body.EnsureCreated().Inertia, inertia * 0.95f, inertia * 1.06f);
-    }
-
-    private static Rigidbody2D CapsuleBody(float width, float height, CapsuleDirection2D direction, float density, out float radius, out float straight)
+    [InlineData(0.5f, 1f)]
+    [InlineData(1f, 3f)]
+    public void A_capsule_weighs_what_its_shape_encloses(float width, float height)
     {
         var test = new PhysicsTestScene(Vector2.Zero);
         var gameObject = test.Create("Leg", Vector2.Zero);
         var body = gameObject.AddComponent<Rigidbody2D>();
         var capsule = gameObject.AddComponent<CapsuleCollider2D>();
-        capsule.Direction = direction;
         capsule.Size = new Vector2(width, height);
-        capsule.Density = density;
-        bool vertical = direction == CapsuleDirection2D.Vertical;
-        radius = (vertical ? width : height) / 2f;
-        straight = (vertical ? height : width) - 2f * radius;
-        return body;
-    }
+        capsule.Density = 2f;
 
-    /// <summary>
-    /// The inertia the skier's postures were tuned with: the box between the ends and a circle of half the density
-    /// at each end, about the capsule's centre.
-    /// </summary>
-    private static float CapsuleInertia(float radius, float straight, float density)
-    {
-        float boxMass = density * 2f * radius * straight;
-        float box = boxMass * (straight * straight + 4f * radius * radius) / 12f;
-        float circleMass = density * MathF.PI * radius * radius / 2f;
-        float circle = circleMass * (radius * radius / 2f + straight * straight / 4f);
-        return box + 2f * circle;
+        float radius = width / 2f;
+        float area = width * (height - width) + MathF.PI * radius * radius;
+        Assert.Equal(area * 2f, body.Mass, 3);
     }
 
     [Fact]

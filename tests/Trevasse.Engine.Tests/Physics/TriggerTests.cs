@@ -152,7 +152,7 @@ public class TriggerTests
         Assert.True(box.Position.Y < -1f, $"still held at {box.Position.Y}");
     }
 
-    /// <summary>A body whose only collider is a horizontal capsule trigger, centred on its object.</summary>
+    /// <summary>A body whose only collider is a horizontal capsule trigger (a box and two circles), centred on its object.</summary>
     private static Rigidbody2D CreateTriggerBody(PhysicsTestScene test, string name, Vector2 position)
     {
         var gameObject = test.Create(name, position);

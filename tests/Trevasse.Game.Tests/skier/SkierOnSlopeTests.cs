@@ -120,7 +120,7 @@ public sealed class SkierOnSlopeTests
     public void A_scripted_trick_counts_a_back_flip_and_lands_on_the_skis()
     {
         var world = KickerWorld(lip: 20f, landing: 40f);
-        world.Driver.Script = FlipScript.For(world, stretchAt: FlipStretchAt, openAt: 225f, openHeight: FlipScript.Ski);
+        world.Driver.Script = FlipScript.For(world, stretchAt: FlipStretchAt, openAt: 320f, openHeight: FlipScript.Ski);
         Release(world);
         bool landedOnSkis = false;
         bool bodyFirst = false;
