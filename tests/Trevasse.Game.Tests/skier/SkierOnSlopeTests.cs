@@ -9,6 +9,9 @@ public sealed class SkierOnSlopeTests
     private const float FrozenHeight = 0.4f;
 
     /// <summary>Share of the kicker's length at which the flip checks stretch: the pop that turns the skier furthest back.</summary>
+    /// <summary>A flip and a half, less the landing tolerance a flip is counted with.</summary>
+    private const float TuckedTurnAtLeast = 1.5f * FlipCounter.FullTurn - FlipCounter.LandingTolerance;
+
     private const float FlipStretchAt = 0.4f;
 
     [Fact]
@@ -109,11 +112,14 @@ public sealed class SkierOnSlopeTests
     }
 
     [Fact]
-    public void A_tuck_held_in_the_air_turns_the_skier_further_than_skiing_posture()
+    public void A_tuck_held_in_the_air_turns_the_skier_further_than_skiing_posture_and_well_past_a_flip()
     {
         float tucked = TurnInTheAir(openAt: float.MaxValue);
         float open = TurnInTheAir(openAt: 0f); // the torso is already past 0: opens at once
         Assert.True(tucked > open + 90f, $"tucked the torso turned {tucked:F0} degrees in the air, open {open:F0}");
+        // Off this kicker a held tuck has room for a flip and a half: rigs re-tuned for fewer solver passes, with
+        // heavy skis, turned barely one (about 400 degrees) and every double was gone, though each flip still counted.
+        Assert.True(tucked > TuckedTurnAtLeast, $"tucked the torso turned only {tucked:F0} degrees in the air");
     }
 
     [Fact]
