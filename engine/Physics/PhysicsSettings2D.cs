@@ -41,8 +41,7 @@ public sealed class PhysicsSettings2D : Component
     /// </summary>
     public static int VelocityIterationsOf(string levelPath)
     {
-        using var level = ContentDocument.Parse(ContentPaths.FileOf(levelPath));
-        if (level.RootElement.TryGetProperty("components", out var components))
+        if (Resources.Load(levelPath).Root.TryGetProperty("components", out var components))
         {
             foreach (var component in components.EnumerateArray())
             {

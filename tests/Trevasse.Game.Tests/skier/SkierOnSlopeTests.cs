@@ -8,10 +8,10 @@ public sealed class SkierOnSlopeTests
 {
     private const float FrozenHeight = 0.4f;
 
-    /// <summary>Share of the kicker's length at which the flip checks stretch: the pop that turns the skier furthest back.</summary>
     /// <summary>A flip and a half, less the landing tolerance a flip is counted with.</summary>
     private const float TuckedTurnAtLeast = 1.5f * FlipCounter.FullTurn - FlipCounter.LandingTolerance;
 
+    /// <summary>Share of the kicker's length at which the flip checks stretch: the pop that turns the skier furthest back.</summary>
     private const float FlipStretchAt = 0.4f;
 
     [Fact]

@@ -13,7 +13,7 @@ internal sealed class SkierSlopeWorld : TestLoop
     public const float GameTimeScale = 1.3f;
 
     /// <summary>The first level's solver passes, which the skier's postures, flips and landings are tuned for.</summary>
-    public static readonly int VelocityIterations = PhysicsSettings2D.VelocityIterationsOf("Levels/Level1");
+    private static readonly int VelocityIterations = PhysicsSettings2D.VelocityIterationsOf("Levels/Level1");
     public static readonly Vector2 InputMin = new(0f, 40f);
     public static readonly Vector2 InputMax = new(1280f, 240f);
 
