@@ -34,11 +34,15 @@ public sealed partial class GameManager
         SettingsStore.Current.Save();
     }
 
+    /// <summary>The distance of the last run that ended in play, as it was held against the best.</summary>
+    public float EndedRunDistance { get; private set; }
+
     /// <summary>The distance travelled becomes the level's best score, saved at once, when it is greater.</summary>
     public void StoreBestDistance()
     {
         var level = PersistanceManager.Instance.CurrentLevel;
         float distance = DistanceTravelled;
+        EndedRunDistance = distance;
         if (distance > level.BestScore)
         {
             level.BestScore = distance;

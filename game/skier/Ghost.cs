@@ -31,6 +31,7 @@ public sealed class Ghost : Component
     private GhostLook _look = null!;
     private bool _hasBest;
     private bool _isRecording;
+    private bool _reachedPlay;
     private int _stepsSinceRelease;
     private float _bestDistanceAtRelease;
     private float _bestFlipsAtRelease;
@@ -93,6 +94,7 @@ public sealed class Ghost : Component
         if (_isRecording)
         {
             _recorder.RecordStep(manager.TotalShift);
+            _reachedPlay |= state is PlayState;
         }
         _stepsSinceRelease = isRunning || state is CompleteState ? _stepsSinceRelease + 1 : 0;
     }
@@ -122,20 +124,38 @@ public sealed class Ghost : Component
         _recorder.Begin(manager.SkierObject.Transform);
         _stepsSinceRelease = 0;
         _isRecording = true;
+        _reachedPlay = false;
     }
 
-    /// <summary>The run's own states have stored its scores by now: a raised best means this run is the new ghost.</summary>
+    /// <summary>The run's own states have stored its scores by now; if they were a new best, this run is the new ghost.</summary>
     private void EndRun()
     {
         _isRecording = false;
-        var level = PersistanceManager.Instance.CurrentLevel;
-        bool isNewBest = level.BestScore > _bestDistanceAtRelease || level.TotalFlipsBestScore > _bestFlipsAtRelease;
-        if (!isNewBest || _recorder.Recording.StepCount == 0)
+        if (!IsNewBest(GameManager.Instance) || _recorder.Recording.StepCount == 0)
         {
             return;
         }
         _best.CopyFrom(_recorder.Recording);
         _hasBest = true;
         _store.Save(_best);
+    }
+
+    /// <summary>
+    /// The run's own distance and, when it completed the level, its own flips, held against the best at its
+    /// release and the best stored now: another copy of the game on the same folder may have gone farther
+    /// meanwhile, and its ghost must not give way to a shorter run.
+    /// </summary>
+    private bool IsNewBest(GameManager manager)
+    {
+        var stored = PersistanceManager.Instance.CurrentLevel;
+        float distance = _reachedPlay ? manager.EndedRunDistance : 0f;
+        bool farthest = distance > _bestDistanceAtRelease && distance >= stored.BestScore;
+        if (!manager.IsLevelComplete)
+        {
+            return farthest;
+        }
+        var skier = manager.SkierController;
+        float flips = skier.FrontFlips + skier.BackFlips;
+        return farthest || (flips > _bestFlipsAtRelease && flips >= stored.TotalFlipsBestScore);
     }
 }

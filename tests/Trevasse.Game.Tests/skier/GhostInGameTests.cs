@@ -43,11 +43,12 @@ public sealed class GhostInGameTests : IDisposable
     public enum RunEnd { Reset, Completion }
 
     [Theory]
-    [InlineData(0f, 0f, RunEnd.Reset, true)]          // a new best distance
-    [InlineData(100000f, 0f, RunEnd.Reset, false)]    // short of the best
-    [InlineData(100000f, -5f, RunEnd.Completion, true)]  // completed with more flips than the best
-    [InlineData(100000f, 0f, RunEnd.Completion, false)]  // completed, but no more flips than the best
-    public void A_run_becomes_the_ghost_when_it_beats_the_best_distance_or_flips(float bestDistance, float bestFlips, RunEnd end, bool becomesGhost)
+    [InlineData(0f, 0f, RunEnd.Reset, 0f, true)]          // a new best distance
+    [InlineData(100000f, 0f, RunEnd.Reset, 0f, false)]    // short of the best
+    [InlineData(100000f, -5f, RunEnd.Completion, 0f, true)]  // completed with more flips than the best
+    [InlineData(100000f, 0f, RunEnd.Completion, 0f, false)]  // completed, but no more flips than the best
+    [InlineData(0f, 0f, RunEnd.Reset, 100000f, false)]    // farther than the best at its release, but another copy went farther meanwhile
+    public void A_run_becomes_the_ghost_when_it_beats_the_best_distance_or_flips(float bestDistance, float bestFlips, RunEnd end, float otherCopyBest, bool becomesGhost)
     {
         using var game = new GameSceneFixture(folder: _folder.Path, prepareRecord: record => record.Levels[0].BestScore = bestDistance);
         game.Frames(1);
@@ -57,6 +58,10 @@ public sealed class GhostInGameTests : IDisposable
         var ghost = GhostOf(game);
         int recordedSteps = ghost.CurrentRun.StepCount;
         Assert.InRange(recordedSteps, RunFrames * 13 / 12 - 5, RunFrames * 13 / 12 + 5);
+        if (otherCopyBest > 0)
+        {
+            StoreAsAnotherCopy(otherCopyBest);
+        }
 
         if (end == RunEnd.Completion)
         {
@@ -75,6 +80,13 @@ public sealed class GhostInGameTests : IDisposable
             Assert.Equal(recordedSteps, ghost.Best!.StepCount);
             Assert.True(game.Memory.Contains("Saved the ghost of " + recordedSteps + " steps"));
         }
+    }
+
+    /// <summary>Another copy of the game on the same folder stores a record with this best distance.</summary>
+    private void StoreAsAnotherCopy(float bestDistance)
+    {
+        var record = new GameData { Levels = { new Level { BestScore = bestDistance } } };
+        SettingsStore.Open(_folder.Path).SetString(Constants.CURRENT_GAMESTATE_KEY, XmlRecordSerializer<GameData>.Write(record));
     }
 
     /// <summary>
