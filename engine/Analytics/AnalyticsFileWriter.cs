@@ -22,14 +22,32 @@ internal sealed class AnalyticsFileWriter : BackgroundLineWorker
 
     protected override void Handle(string line)
     {
-        if (new FileInfo(Path).LinkTarget is not null)
+        var file = new FileInfo(Path);
+        if (file.LinkTarget is not null)
         {
             throw new IOException(Path + " is a link; events are not appended through it");
         }
+        if (Directory.Exists(Path) || file.Exists && file.Length == 0 && IsPipeOrDevice())
+        {
+            string kept = StoredFile.SetAside(Path);
+            Log.Warning("The event file " + Path + " is a folder, or a pipe or device rather than a file; it is kept as "
+                + kept + " and events go to a new file.");
+        }
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
         byte[] bytes = Utf8.GetBytes(line + "\n");
         // Unbuffered: the whole line reaches the file in the one write, while no other copy can append.
-        using var file = ExclusiveFile.Open(Path, FileMode.Append, FileAccess.Write, LockPatience, bufferSize: 0);
-        file.Write(bytes);
-        file.Flush();
+        using var stream = ExclusiveFile.Open(Path, FileMode.Append, FileAccess.Write, LockPatience, bufferSize: 0);
+        stream.Write(bytes);
+        stream.Flush();
+    }
+
+    /// <summary>
+    /// A pipe or a device reports no length, as a file just made by another copy does. Opened for reading and
+    /// writing, which never waits for the other end of a pipe, it tells itself apart: it cannot seek.
+    /// </summary>
+    private bool IsPipeOrDevice()
+    {
+        using var opened = ExclusiveFile.Open(Path, FileMode.Open, FileAccess.ReadWrite, LockPatience, bufferSize: 0);
+        return !opened.CanSeek;
     }
 }

@@ -17,11 +17,13 @@ internal sealed class FolderFileLock : IDisposable
     /// <summary>
     /// Takes the lock kept in <paramref name="path"/>, waiting up to <paramref name="patience"/> while another
     /// holder has it. Null, with the reason in one line, when it cannot be had: the caller goes on without it.
+    /// <paramref name="heldByAnother"/> tells a lock that another copy holds from one that cannot be used at all.
     /// The reason is empty when the lock file cannot be made at all, since nothing else can be written there either.
     /// A link in place of the lock file is refused, so that nothing outside the folder is created or opened.
     /// </summary>
-    public static FolderFileLock? TryAcquire(string path, TimeSpan patience, out string problem)
+    public static FolderFileLock? TryAcquire(string path, TimeSpan patience, out string problem, out bool heldByAnother)
     {
+        heldByAnother = false;
         try
         {
             if (new FileInfo(path).LinkTarget is not null || Directory.Exists(path))
@@ -35,8 +37,15 @@ internal sealed class FolderFileLock : IDisposable
         }
         catch (IOException exception) when (ExclusiveFile.IsHeldByAnother(exception))
         {
+            heldByAnother = true;
             problem = path + " stayed locked by another copy of the game for "
                 + patience.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+            return null;
+        }
+        catch (UnauthorizedAccessException exception) when (File.Exists(path))
+        {
+            // Another user's lock, or one made read-only: the folder may still take files of this copy's own.
+            problem = path + " cannot be opened (" + exception.Message + ")";
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

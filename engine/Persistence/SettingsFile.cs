@@ -10,6 +10,9 @@ internal static class SettingsFile
 {
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>Far more than a player's settings ever take; a larger file is not the game's.</summary>
+    public const long LargestLength = 1 << 20;
+
     /// <summary>A temporary file this old is left over from a save that never finished.</summary>
     public static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromHours(1);
 

@@ -14,6 +14,9 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
     public const string LockFileName = "settings.json.lock";
+
+    /// <summary>The lock the copies share when the usual one cannot be opened (another user's, or read-only).</summary>
+    public const string FallbackLockFileName = "settings.json.lock-fallback";
     public const string UnreadableMarker = ".unreadable-";
     public const string GameFolderName = "Trevasse";
 
@@ -26,6 +29,7 @@ public sealed class SettingsStore
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private readonly bool _canWrite;
     private readonly string _lockPath;
+    private readonly string _fallbackLockPath;
     private FolderFileLock? _lock;
     private int _writeDepth;
     private bool _saveFailureReported;
@@ -38,6 +42,7 @@ public sealed class SettingsStore
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         _lockPath = Path.Combine(folder, LockFileName);
+        _fallbackLockPath = Path.Combine(folder, FallbackLockFileName);
         _values = values;
         _canWrite = canWrite;
     }
@@ -187,7 +192,19 @@ public sealed class SettingsStore
 
     private FolderFileLock? TakeLock()
     {
-        var taken = FolderFileLock.TryAcquire(_lockPath, LockPatience, out string problem);
+        var taken = FolderFileLock.TryAcquire(_lockPath, LockPatience, out string problem, out bool heldByAnother);
+        if (taken is null && problem.Length > 0 && !heldByAnother)
+        {
+            // Every copy finds the same lock unusable, so all of them take turns on the one beside it instead.
+            taken = FolderFileLock.TryAcquire(_fallbackLockPath, LockPatience, out string fallbackProblem, out _);
+            if (taken is not null)
+            {
+                WarnOnce(ref _lockFailureReported, "The lock of the settings in " + Folder + " cannot be used (" + problem
+                    + "); the copies of the game take turns on " + _fallbackLockPath + " instead.");
+                return taken;
+            }
+            problem += fallbackProblem.Length > 0 ? "; " + fallbackProblem : string.Empty;
+        }
         if (taken is null && problem.Length > 0)
         {
             WarnOnce(ref _lockFailureReported, "The settings in " + Folder + " are used without the lock that keeps two copies of the game apart ("
@@ -242,17 +259,18 @@ public sealed class SettingsStore
     /// </summary>
     private void ReadFile()
     {
-        if (!File.Exists(FilePath))
+        if (!StoredFile.TryRead(FilePath, SettingsFile.LargestLength, out byte[] bytes, out string problem))
         {
+            if (problem.Length > 0)
+            {
+                SetAside(problem);
+            }
             return;
         }
-        byte[] bytes = File.ReadAllBytes(FilePath);
-        var stored = SettingsFile.TryParse(bytes, out string problem, out var dropped);
+        var stored = SettingsFile.TryParse(bytes, out problem, out var dropped);
         if (stored is null)
         {
-            string keptPath = StoredFile.SetAside(FilePath);
-            Log.Warning("The settings file " + FilePath + " is not readable (" + problem + "); it is kept as "
-                + keptPath + " and the settings " + (WriteCount == 0 ? "start empty." : "in memory are written in its place."));
+            SetAside(problem);
             return;
         }
         if (dropped.Count > 0 && (_keptAsideBytes is null || !bytes.AsSpan().SequenceEqual(_keptAsideBytes)))
@@ -284,10 +302,19 @@ public sealed class SettingsStore
         }
     }
 
+    private void SetAside(string problem)
+    {
+        string keptPath = StoredFile.SetAside(FilePath);
+        Log.Warning("The settings file " + FilePath + " is not readable (" + problem + "); it is kept as "
+            + keptPath + " and the settings " + (WriteCount == 0 ? "start empty." : "in memory are written in its place."));
+    }
+
     private void WriteFile()
     {
         try
         {
+            // A folder removed while the game runs is made again: the progress in memory is worth more than its absence.
+            Directory.CreateDirectory(Folder);
             SettingsFile.ReplaceAtomically(FilePath, SettingsFile.Format(_values));
             _unsaved.Clear();
             WriteCount++;

@@ -15,6 +15,9 @@ public sealed class AdSettings
     public const string ConfigServerKey = "ConfigServer";
     public const int GameIdLength = 7;
 
+    /// <summary>Two settings take a few dozen bytes; a larger file is not ours to read.</summary>
+    public const long LargestLength = 64 * 1024;
+
     public static readonly TimeSpan DefaultRequestTimeout = HttpGetRequest.DefaultTimeout;
 
     public const int DefaultMaxResponseBytes = HttpGetRequest.DefaultMaxBodyBytes;
@@ -93,14 +96,18 @@ public sealed class AdSettings
     {
         gameId = null;
         configServer = null;
-        if (!File.Exists(path))
-        {
-            return;
-        }
         try
         {
+            if (!StoredFile.TryRead(path, LargestLength, out byte[] bytes, out string unreadable))
+            {
+                if (unreadable.Length > 0)
+                {
+                    Log.Warning("The advertising settings " + path + " cannot be read (" + unreadable + "); they are ignored.");
+                }
+                return;
+            }
             // Read as a stream, the document may start with a byte-order mark, as editors on some systems write it.
-            using var file = File.OpenRead(path);
+            using var file = new MemoryStream(bytes);
             using var document = JsonDocument.Parse(file, new JsonDocumentOptions
             {
                 CommentHandling = JsonCommentHandling.Skip,

@@ -24,8 +24,11 @@ public sealed class GhostStore
 
     private const int HeaderLength = 12;
     private const int PoseLength = 10;
+    private const int LongerRunsKept = 4;
     private const float RotationUnitsPerDegree = 65536f / 360f;
     private static ReadOnlySpan<byte> Magic => "TRVG"u8;
+
+    private bool _saveFailureReported;
 
     public GhostStore(string folder)
     {
@@ -34,34 +37,53 @@ public sealed class GhostStore
 
     public string FilePath { get; }
 
-    /// <summary>Writes <paramref name="recording"/> over the stored ghost; a failure is a warning, not an error.</summary>
-    public void Save(GhostRecording recording)
+    /// <summary>
+    /// Writes <paramref name="recording"/> over the stored ghost; false when it could not be, with one warning
+    /// for a spell of failures (a read-only folder refuses every save alike) and the last stored ghost left in place.
+    /// </summary>
+    public bool Save(GhostRecording recording)
     {
         try
         {
+            // A folder removed while the game runs is made again, as the settings' is.
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             StoredFile.ReplaceAtomically(FilePath, Encode(recording));
             Log.Info("Saved the ghost of " + recording.StepCount + " steps");
+            _saveFailureReported = false;
+            return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("The ghost could not be saved to " + FilePath + " (" + exception.Message + "); the last one stays.");
+            if (!_saveFailureReported)
+            {
+                _saveFailureReported = true;
+                Log.Warning("The ghost could not be saved to " + FilePath + " (" + exception.Message
+                    + "); it waits in memory and is saved when a run ends or the game quits.");
+            }
+            return false;
         }
     }
 
     /// <summary>
     /// Reads the stored ghost into <paramref name="into"/> (at most its capacity of steps); false when there
-    /// is none or it cannot be used, in which case the file has been moved aside.
+    /// is none or it cannot be used, in which case the file has been moved aside. Temporary files that a
+    /// save killed long ago left behind are swept away first.
     /// </summary>
     public bool TryLoad(GhostRecording into)
     {
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath))
+            StoredFile.RemoveStaleTemporaries(FilePath);
+            if (!StoredFile.TryRead(FilePath, LargestLength(into), out bytes, out string unreadable))
             {
+                into.Clear();
+                if (unreadable.Length > 0)
+                {
+                    SetAside(unreadable);
+                }
                 return false;
             }
-            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -78,6 +100,13 @@ public sealed class GhostStore
         SetAside(problem);
         return false;
     }
+
+    /// <summary>
+    /// The largest file worth reading into <paramref name="into"/>: a game that kept longer runs may have written
+    /// a few times its capacity, whose beginning still shows; anything larger is no ghost of this game's.
+    /// </summary>
+    private static long LargestLength(GhostRecording into) =>
+        HeaderLength + (long)into.Capacity * LongerRunsKept * into.SegmentCount * PoseLength;
 
     internal static byte[] Encode(GhostRecording recording)
     {

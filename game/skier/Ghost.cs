@@ -32,6 +32,7 @@ public sealed class Ghost : Component
     private bool _hasBest;
     private bool _isRecording;
     private bool _reachedPlay;
+    private bool _isBestUnsaved;
     private int _stepsSinceRelease;
     private float _bestDistanceAtRelease;
     private float _bestFlipsAtRelease;
@@ -75,6 +76,10 @@ public sealed class Ghost : Component
         if (_isRecording)
         {
             EndRun();
+        }
+        else
+        {
+            SaveBestIfUnsaved();
         }
     }
 
@@ -131,13 +136,22 @@ public sealed class Ghost : Component
     private void EndRun()
     {
         _isRecording = false;
-        if (!IsNewBest(GameManager.Instance) || _recorder.Recording.StepCount == 0)
+        if (IsNewBest(GameManager.Instance) && _recorder.Recording.StepCount > 0)
         {
-            return;
+            _best.CopyFrom(_recorder.Recording);
+            _hasBest = true;
+            _isBestUnsaved = true;
         }
-        _best.CopyFrom(_recorder.Recording);
-        _hasBest = true;
-        _store.Save(_best);
+        SaveBestIfUnsaved();
+    }
+
+    /// <summary>A ghost the folder refused (read-only, or gone) waits in memory and is tried again at each run's end.</summary>
+    private void SaveBestIfUnsaved()
+    {
+        if (_isBestUnsaved)
+        {
+            _isBestUnsaved = !_store.Save(_best);
+        }
     }
 
     /// <summary>

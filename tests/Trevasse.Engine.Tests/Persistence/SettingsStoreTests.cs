@@ -175,21 +175,22 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_warns_once_removes_its_temporary_file_and_the_next_change_writes_everything()
+    public void A_failed_save_warns_once_leaves_no_temporary_file_and_the_next_change_writes_everything()
     {
         var store = SettingsStore.Open(_folder.Path);
         store.SetString("A", "old");
-        File.Delete(StoreFile);
-        Directory.CreateDirectory(StoreFile); // nothing can be renamed over a folder
+        // A file where the folder was: the folder cannot be made again, and nothing can be written in it.
+        Directory.Delete(_folder.Path, recursive: true);
+        File.WriteAllText(_folder.Path, "in the folder's way");
 
         store.SetString("A", "new");
         store.SetString("B", "b");
         Assert.Single(_log.Messages(LogLevel.Warning));
         Assert.Equal("new", store.GetString("A"));
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
 
-        Directory.Delete(StoreFile);
+        File.Delete(_folder.Path);
         store.SetString("C", "c");
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
         var reopened = SettingsStore.Open(_folder.Path);
         Assert.Equal(("new", "b", "c"), (reopened.GetString("A"), reopened.GetString("B"), reopened.GetString("C")));
     }

@@ -63,7 +63,7 @@ public sealed class SharedFolderTests : IDisposable
     {
         var store = SettingsStore.Open(_folder.Path);
         string lockPath = _folder.File(SettingsStore.LockFileName);
-        var held = FolderFileLock.TryAcquire(lockPath, TimeSpan.Zero, out _)!;
+        var held = FolderFileLock.TryAcquire(lockPath, TimeSpan.Zero, out _, out _)!;
         var release = new Thread(() =>
         {
             Thread.Sleep(200);
