@@ -72,6 +72,25 @@ internal sealed class SaveFolder : IDisposable
         return target;
     }
 
+    /// <summary>A named pipe under <paramref name="name"/>, with nobody at its other end: opening it to read waits forever.</summary>
+    public void PlantPipe(string name)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { File(name) })!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>A link under <paramref name="name"/> to a device that reads without end.</summary>
+    public void PlantEndlessLink(string name) => System.IO.File.CreateSymbolicLink(File(name), "/dev/zero");
+
+    /// <summary>A temporary file a save killed more than an hour ago left beside <paramref name="name"/>.</summary>
+    public void PlantAbandonedTemporary(string name)
+    {
+        string temporary = File(name + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        System.IO.File.WriteAllText(temporary, "half a save");
+        System.IO.File.SetLastWriteTimeUtc(temporary, DateTime.UtcNow - TimeSpan.FromHours(2));
+    }
+
     /// <summary>The record the store holds now, read as the game reads it.</summary>
     public GameData StoredRecord()
     {

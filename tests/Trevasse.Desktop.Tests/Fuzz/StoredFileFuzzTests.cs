@@ -17,6 +17,8 @@ public sealed class StoredFileFuzzTests : IDisposable
     // Every start without an advertising identifier says so; that is not the damage under test.
     private const string WithoutAdvertising = "Advertising is off for this session: without a game identifier no ad config is fetched.";
 
+    private const int ManyLevels = 10_000;
+
     private readonly SaveFolder _save = new();
 
     public void Dispose() => _save.Dispose();
@@ -43,6 +45,20 @@ public sealed class StoredFileFuzzTests : IDisposable
         ["a link named like the temporary file"] = new(save => { save.WriteSettings(Settings()); save.PlantLink(SettingsStore.FileName + ".tmp"); }, Warning: null),
         ["a link named like the lock"] = new(save => { save.WriteSettings(Settings()); save.PlantLink(SettingsStore.LockFileName); }, Warning: "is a link or a folder"),
         ["a link named like the event file"] = new(save => { save.WriteSettings(Settings()); save.PlantLink(Analytics.EventFileName); }, Warning: "is a link; events are not appended through it"),
+        ["a pipe named like the settings"] = new(save => save.PlantPipe(SettingsStore.FileName), Warning: "a pipe or device", CountSurvives: false, FlipsSurvive: false),
+        ["a pipe named like the ghost"] = new(save => { save.WriteSettings(Settings()); save.PlantPipe(GhostStore.FileName); }, Warning: "a pipe or device"),
+        ["a pipe named like the advertising settings"] = new(save => { save.WriteSettings(Settings()); save.PlantPipe(AdSettings.FileName); }, Warning: "a pipe or device"),
+        ["a pipe named like the event file"] = new(save => { save.WriteSettings(Settings()); save.PlantPipe(Analytics.EventFileName); }, Warning: "a pipe or device"),
+        ["a link to an endless device named like the settings"] = new(save => save.PlantEndlessLink(SettingsStore.FileName), Warning: "a link out of its folder",
+            CountSurvives: false, FlipsSurvive: false),
+        ["a link to an endless device named like the ghost"] = new(save => { save.WriteSettings(Settings()); save.PlantEndlessLink(GhostStore.FileName); }, Warning: "a link out of its folder"),
+        ["a link to an endless device named like the advertising settings"] = new(save => { save.WriteSettings(Settings()); save.PlantEndlessLink(AdSettings.FileName); },
+            Warning: "a link out of its folder"),
+        ["a folder named like the settings"] = new(save => Directory.CreateDirectory(save.File(SettingsStore.FileName)), Warning: "it is a folder",
+            CountSurvives: false, FlipsSurvive: false),
+        ["a folder named like the ghost"] = new(save => { save.WriteSettings(Settings()); Directory.CreateDirectory(save.File(GhostStore.FileName)); }, Warning: "it is a folder"),
+        ["a settings file of thousands of levels"] = new(save => save.WriteSettings(Settings(ThousandsOfLevels())), Warning: "larger than", CountSurvives: false, FlipsSurvive: false),
+        ["a ghost's temporary file left by a save killed long ago"] = new(save => { save.WriteSettings(Settings()); save.PlantAbandonedTemporary(GhostStore.FileName); }, Warning: null),
         ["an advertising file with a number"] = new(save => { save.WriteSettings(Settings()); File.WriteAllText(save.File(AdSettings.FileName), "{\"GameId\": 1234567}"); },
             Warning: "\"GameId\""),
     };
@@ -50,6 +66,17 @@ public sealed class StoredFileFuzzTests : IDisposable
     public static TheoryData<string> DamageNames() => new(Damages.Keys);
 
     private static string Settings(string? record = null) => SaveFolder.SettingsText(("GameData", record ?? SaveFolder.PlantedRecordText()));
+
+    /// <summary>A record of far more levels than the game ever keeps: a settings file of a few megabytes.</summary>
+    private static string ThousandsOfLevels()
+    {
+        var record = SaveFolder.PlantedRecord();
+        for (int level = 1; level < ManyLevels; level++)
+        {
+            record.Levels.Add(new Level { Index = level });
+        }
+        return XmlRecordSerializer<GameData>.Write(record);
+    }
 
     private static string PlantedWith(string field, string value)
     {
