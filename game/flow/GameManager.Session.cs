@@ -37,7 +37,10 @@ public sealed partial class GameManager
     /// <summary>The distance of the last run that ended in play, as it was held against the best.</summary>
     public float EndedRunDistance { get; private set; }
 
-    /// <summary>The distance travelled becomes the level's best score, saved at once, when it is greater.</summary>
+    /// <summary>
+    /// The distance travelled becomes the level's best score, saved at once, when it is greater; a save
+    /// refused earlier is tried again either way.
+    /// </summary>
     public void StoreBestDistance()
     {
         var level = PersistanceManager.Instance.CurrentLevel;
@@ -48,5 +51,7 @@ public sealed partial class GameManager
             level.BestScore = distance;
             PersistanceManager.Instance.SaveGameData();
         }
+        // A folder that refused an earlier save (read-only, or gone) may take it now.
+        SettingsStore.Current.Save();
     }
 }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Trevasse.Desktop.Tests;
 
 /// <summary>
-/// A tiny memory disk mounted over a folder and filled to the last byte, for runs on a full disk.
+/// A tiny memory disk mounted over a folder, filled to the last byte for runs on a full disk or made read-only.
 /// Mounting needs an administrator; the tests that use it run where the suite runs as one (as in CI).
 /// </summary>
 internal sealed class TinyDisk : IDisposable
@@ -48,6 +48,11 @@ internal sealed class TinyDisk : IDisposable
             // Full to the byte.
         }
     }
+
+    /// <summary>Remounts the disk read-only, as a disk that went bad or a folder a system made read-only.</summary>
+    public void MakeReadOnly() => Run("mount", "-o", "remount,ro", _folder);
+
+    public void MakeWritable() => Run("mount", "-o", "remount,rw", _folder);
 
     public void Dispose() => Run("umount", "-l", _folder);
 
