@@ -107,9 +107,21 @@ public sealed class SharedFolderTests : IDisposable
         Assert.Empty(Directory.GetFiles(outside.Path));
     }
 
-    [Fact]
-    public void Copies_in_several_processes_counting_up_one_key_lose_no_increment()
+    /// <summary>
+    /// <paramref name="lockUnusable"/>: the lock file is there but cannot be opened (immutable here; another
+    /// user's or read-only for a player), so the copies must agree on the lock beside it, each saying so once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Copies_in_several_processes_counting_up_one_key_lose_no_increment(bool lockUnusable)
     {
+        if (lockUnusable && !Environment.IsPrivilegedProcess)
+        {
+            // Only an administrator can make a file that not even its owner may open; elsewhere the first case covers the rest.
+            return;
+        }
+        using var unusable = lockUnusable ? new ImmutableFile(_folder.File(SettingsStore.LockFileName)) : null;
         var children = new List<Process>();
         for (int copy = 0; copy < Copies; copy++)
         {
@@ -126,7 +138,7 @@ public sealed class SharedFolderTests : IDisposable
                 string errors = child.StandardError.ReadToEnd();
                 Assert.True(child.WaitForExit(ChildPatience), "a counting copy did not end");
                 Assert.True(child.ExitCode == 0, "a counting copy failed: " + errors);
-                Assert.True(errors.Length == 0, errors);
+                Assert.True(lockUnusable ? errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Single().Contains(SettingsStore.FallbackLockFileName, StringComparison.Ordinal) : errors.Length == 0, errors);
             }
         }
 
