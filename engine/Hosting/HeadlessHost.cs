@@ -23,8 +23,8 @@ public static class HeadlessHost
         {
             session.Frame(FrameSeconds);
         }
-        // A run cut off at its length is a measurement, not a player quitting: only a quit saves what is pending.
-        if (loop.QuitRequested)
+        // A run cut off at its length is a measurement, not a player quitting: only a quit or a signal saves what is pending.
+        if (loop.QuitRequested || signals.StopAsked)
         {
             loop.NotifyQuitting();
         }

@@ -3,27 +3,33 @@ using System.Runtime.InteropServices;
 namespace Trevasse.Engine;
 
 /// <summary>
-/// Ctrl+C and a polite kill (SIGINT, SIGTERM) ask the run to stop instead of ending the process, so the
-/// host finishes the frame and still writes what it writes at the end (report, screenshot).
+/// Ctrl+C, a polite kill, a closed terminal and Ctrl+\ (SIGINT, SIGTERM, SIGHUP, SIGQUIT) ask the run to stop
+/// instead of ending the process, so the host finishes the frame, lets the game save what is pending as a
+/// quit does, and still writes what it writes at the end (report, screenshot).
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
-    private readonly PosixSignalRegistration _interrupt;
-    private readonly PosixSignalRegistration _terminate;
+    private static readonly PosixSignal[] Stopping = { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGQUIT };
+
+    private readonly PosixSignalRegistration[] _registrations = new PosixSignalRegistration[Stopping.Length];
     private volatile bool _stopAsked;
 
     public StopSignals()
     {
-        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToStop);
-        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToStop);
+        for (int i = 0; i < Stopping.Length; i++)
+        {
+            _registrations[i] = PosixSignalRegistration.Create(Stopping[i], AskToStop);
+        }
     }
 
     public bool StopAsked => _stopAsked;
 
     public void Dispose()
     {
-        _interrupt.Dispose();
-        _terminate.Dispose();
+        foreach (var registration in _registrations)
+        {
+            registration.Dispose();
+        }
     }
 
     private void AskToStop(PosixSignalContext context)

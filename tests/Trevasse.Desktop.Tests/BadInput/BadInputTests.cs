@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Trevasse.Engine;
 
 namespace Trevasse.Desktop.Tests;
 
@@ -136,24 +137,34 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void A_headless_run_stopped_by_a_signal_still_writes_its_report(string signal)
+    [InlineData("HUP")]
+    [InlineData("QUIT")]
+    public void A_headless_run_stopped_by_a_signal_quits_as_a_player_does_saving_its_best_and_ghost_and_writing_its_report(string signal)
     {
         var report = Path.Combine(_folder.Root, $"signal-{signal}.json");
         var save = Path.Combine(_folder.Root, $"signal-{signal}-save");
-        using var run = ExecutableRun.Start(new[] { "--headless", "--save-dir", save, "--report", report });
-        // Running the loop: the store is written once the game has started.
+        // One run started and never reset: only the quitting path can store its best.
+        var script = Path.Combine(_folder.Root, $"signal-{signal}.input");
+        File.WriteAllLines(script, new[] { "1 press 1100 86.4", "1.05 release" });
+        using var run = ExecutableRun.Start(new[] { "--headless", "--save-dir", save, "--input", script, "--seconds", "86400", "--report", report });
+        // Running the loop: the store is written once the game has started; a few seconds later the run is under way.
         var deadline = DateTime.UtcNow + ShortLimit;
         while (!File.Exists(Path.Combine(save, "settings.json")) && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(50);
         }
-        Thread.Sleep(300);
+        Thread.Sleep(SecondsIntoTheRun);
 
         run.Signal(signal);
         run.WaitForExit(ShortLimit);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.True((int)JsonNode.Parse(File.ReadAllText(report))!["frames"]! > 0);
+        var written = JsonNode.Parse(File.ReadAllText(report))!;
+        Assert.True((int)written["frames"]! > 0);
+        Assert.True(XmlRecordSerializer<GameData>.TryRead(SettingsStore.Open(save).GetString("GameData"), out var record, out string problem), problem);
+        Assert.True(record!.Levels[0].BestScore > 0, run.Errors);
+        Assert.Equal((double)written["bestScore"]!, record.Levels[0].BestScore, 3);
+        Assert.True(File.Exists(Path.Combine(save, GhostStore.FileName)), run.Errors);
     }
 
     [Fact]
@@ -169,6 +180,9 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     }
 
     private static TimeSpan ShortLimit => TimeSpan.FromSeconds(30);
+
+    /// <summary>Past the scripted press and the start's glide even at real time; headless plays faster.</summary>
+    private static TimeSpan SecondsIntoTheRun => TimeSpan.FromSeconds(3);
 
     private string Place(string text) => text.Replace(Root, _folder.Root, StringComparison.Ordinal);
 
