@@ -85,6 +85,8 @@ internal sealed class TrevasseWindow : Game
     protected override void Initialize()
     {
         base.Initialize();
+        // The drawing is gone with the display: no screenshot then, but the save and the report.
+        DisplayLoss.OnDisplayLost(() => Finish(withScreenshot: false));
         _loop.Screen.Dpi = _options.Dpi ?? DisplayDensity.Query() ?? ScreenInfo.DefaultDpi;
         FollowWindowSize();
     }
@@ -264,7 +266,7 @@ internal sealed class TrevasseWindow : Game
         _loop.Screen.Height = Math.Max(1, parameters.BackBufferHeight);
     }
 
-    private void Finish()
+    private void Finish(bool withScreenshot = true)
     {
         if (_finished)
         {
@@ -273,7 +275,7 @@ internal sealed class TrevasseWindow : Game
         _finished = true;
         // Closing the window is quitting too: the game saves what is pending before anything is written.
         _loop.NotifyQuitting();
-        if (_options.ScreenshotFile is { } file)
+        if (withScreenshot && _options.ScreenshotFile is { } file)
         {
             WriteScreenshot(file);
         }

@@ -43,9 +43,34 @@ public sealed class QuittingWindowTests : IDisposable
         var (exitCode, output) = WindowRun.RunWhile(person, "--save-dir", _saveDir, "--seed", "7");
 
         Assert.True(exitCode == 0, $"quitting by {way}: {output}");
+        float best = StoredBest();
+        Assert.True(best > 1f, $"quitting by {way} kept a best distance of {best}");
+    }
+
+    /// <summary>
+    /// The display's server cuts the window's connection (as when it ends): the X library would end the process
+    /// at once; the game quits as a player does instead, then ends with the code of a missing display.
+    /// </summary>
+    [Fact]
+    public void Losing_the_display_mid_run_keeps_the_runs_best_and_ghost_writes_the_report_and_exits_with_code_1()
+    {
+        string report = Path.Combine(_saveDir, "report.json");
+        var person = "sleep 2; xdotool mousemove 1100 630; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 4; "
+            + "xdotool windowkill \"$(xdotool search --name Trevasse | head -1)\"";
+
+        var (exitCode, output) = WindowRun.RunWhile(person, "--save-dir", _saveDir, "--seed", "7", "--report", report);
+
+        Assert.True(exitCode == 1, output);
+        Assert.Contains("Trevasse: the display went away", output);
+        Assert.True(StoredBest() > 1f, output);
+        Assert.True(File.Exists(Path.Combine(_saveDir, "ghost.bin")), output);
+        Assert.Equal("PlayState", (string?)JsonNode.Parse(File.ReadAllText(report))!["state"]);
+    }
+
+    private float StoredBest()
+    {
         var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(_saveDir, "settings.json")))!;
         var record = XDocument.Parse((string)settings["GameData"]!);
-        float best = float.Parse(record.Descendants("BestScore").First().Value, System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(best > 1f, $"quitting by {way} kept a best distance of {best}");
+        return float.Parse(record.Descendants("BestScore").First().Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 }
