@@ -8,6 +8,7 @@ public static class Program
     private const int NoDisplayExitCode = 1;
     private const int BadInputExitCode = 2;
     private const int BrokenContentExitCode = 3;
+    private const int FailedHelperExitCode = 4;
 
     public static int Main(string[] args)
     {
@@ -16,6 +17,7 @@ public static class Program
         var desktop = DesktopArguments.RegisterOn(line);
         RunSession? session = null;
         IReadOnlyList<BatchEpisode>? episodes = null;
+        int batchSeed = 0;
         try
         {
             line.Parse(args);
@@ -41,7 +43,12 @@ public static class Program
             if (game.Engine.BatchFile is { } batchFile)
             {
                 // One seed for the whole list unless a line names its own: every episode of a batch replays.
-                episodes = BatchList.FromFile(batchFile, game.Engine.Seed ?? Environment.TickCount);
+                batchSeed = game.Engine.Seed ?? Environment.TickCount;
+                episodes = BatchList.FromFile(batchFile, batchSeed);
+                if (game.Engine.Share is { } share)
+                {
+                    episodes = share.Of(episodes);
+                }
             }
             else
             {
@@ -58,13 +65,16 @@ public static class Program
         {
             if (episodes is not null)
             {
-                RunBatch(episodes, game, args);
+                return RunBatch(episodes, batchSeed, game, args);
             }
-            else
-            {
-                Run(session!, game, desktop);
-            }
+            Run(session!, game, desktop);
             return 0;
+        }
+        catch (CommandLineException fault)
+        {
+            // What only the run itself finds out, such as a temporary folder that takes no files.
+            Console.Error.WriteLine($"Trevasse: {fault.Message}");
+            return BadInputExitCode;
         }
         catch (ContentException fault)
         {
@@ -98,17 +108,16 @@ public static class Program
         GameBootstrap.StopServices();
     }
 
-    private static void RunBatch(IReadOnlyList<BatchEpisode> episodes, GameOptions game, string[] args)
+    /// <summary>Plays the batch; the exit code says whether a helper process failed and left its episodes out.</summary>
+    private static int RunBatch(IReadOnlyList<BatchEpisode> episodes, int seed, GameOptions game, string[] args)
     {
         var batch = new GameBatch(game);
         if (game.Engine.Jobs > 1)
         {
-            BatchJobs.Run(episodes, game.Engine, args, batch.SummaryFields, Console.Out);
+            return BatchJobs.Run(episodes, game.Engine, args, seed, batch.SummaryFields, Console.Out) ? 0 : FailedHelperExitCode;
         }
-        else
-        {
-            BatchHost.Run(episodes, game.Engine, batch, Console.Out);
-        }
+        BatchHost.Run(episodes, game.Engine, batch, Console.Out);
+        return 0;
     }
 
     private static Scene LoadScene(string path)

@@ -29,9 +29,13 @@ public static class BatchList
             }
             int seed = defaultSeed;
             int space = entry.LastIndexOfAny(Blanks);
-            if (space > 0 && IsSeed(entry[(space + 1)..], out int given))
+            if (space > 0 && LooksLikeSeed(entry[(space + 1)..]))
             {
-                seed = given;
+                string word = entry[(space + 1)..];
+                if (!int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
+                {
+                    throw new CommandLineException($"--batch {source} line {i + 1}: the seed {word} is not a whole number from {int.MinValue} to {int.MaxValue}.");
+                }
                 entry = entry[..space].TrimEnd();
             }
             var script = Path.GetFullPath(Path.Combine(folder, entry));
@@ -48,6 +52,21 @@ public static class BatchList
         return episodes;
     }
 
-    private static bool IsSeed(string word, out int seed) =>
-        int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed);
+    /// <summary>Digits after an optional sign: meant as a seed, whether or not it fits one.</summary>
+    private static bool LooksLikeSeed(string word)
+    {
+        int digits = word.StartsWith('-') || word.StartsWith('+') ? 1 : 0;
+        if (digits == word.Length)
+        {
+            return false;
+        }
+        for (int i = digits; i < word.Length; i++)
+        {
+            if (!char.IsAsciiDigit(word[i]))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 }

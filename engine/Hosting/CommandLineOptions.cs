@@ -38,6 +38,9 @@ public sealed class CommandLineOptions
     /// <summary>How many processes share the batch's episodes.</summary>
     public int Jobs { get; private set; } = 1;
 
+    /// <summary>The part of the batch this process plays, when it is one of several.</summary>
+    public BatchShare? Share { get; private set; }
+
     /// <summary>Every episode of the batch keeps its settings in --save-dir, as one player's restarts do, instead of a fresh folder each.</summary>
     public bool SharedSave { get; private set; }
 
@@ -66,6 +69,8 @@ public sealed class CommandLineOptions
             });
         line.AddValue("--jobs", "N", "batch: share the episodes among N processes (default 1)",
             v => options.Jobs = CommandLineValues.IntegerFromOneTo("--jobs", v, LargestJobCount));
+        line.AddValue(BatchShare.OptionName, "K/N", "batch: play only every N-th episode from the K-th, as the K-th of N processes (--jobs gives each its own)",
+            v => options.Share = BatchShare.Parse(v));
         line.AddFlag("--shared-save", "batch: every episode keeps its settings in --save-dir (default: a fresh folder each)",
             () => options.SharedSave = true);
         line.Notes.Add($"A headless run with --input and without --seconds ends {ScriptedInput.SecondsAfterLastEvent:0} s after the script's last event.");
@@ -93,15 +98,20 @@ public sealed class CommandLineOptions
         episode.ScreenshotFile = null;
         episode.BatchFile = null;
         episode.Jobs = 1;
+        episode.Share = null;
         return episode;
     }
 
     /// <summary>Checks before the run what the run will write at its end, and options that only make sense together.</summary>
     public void CheckOutputs()
     {
-        if (BatchFile is null && (Jobs > 1 || SharedSave))
+        if (BatchFile is null && (Jobs > 1 || SharedSave || Share is not null))
         {
-            throw new CommandLineException(Jobs > 1 ? "--jobs needs --batch." : "--shared-save needs --batch.");
+            throw new CommandLineException(Jobs > 1 ? "--jobs needs --batch." : SharedSave ? "--shared-save needs --batch." : BatchShare.OptionName + " needs --batch.");
+        }
+        if (Share is not null && Jobs > 1)
+        {
+            throw new CommandLineException(BatchShare.OptionName + " plays one process's part of a batch: it cannot go with --jobs.");
         }
         if (BatchFile is not null && InputFile is not null)
         {

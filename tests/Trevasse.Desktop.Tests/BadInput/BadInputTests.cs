@@ -45,6 +45,7 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     [InlineData("--jobs needs --batch", "--jobs", "2")]
     [InlineData("--jobs needs a whole number from 1 to 256, not '0'", "--jobs", "0")]
     [InlineData("--shared-save needs --batch", "--shared-save")]
+    [InlineData("--job needs K/N, the K-th of N processes", "--batch", AFile, "--job", "3/2")]
     [InlineData("--shared-save plays the episodes in order in one process", "--batch", AFile, "--shared-save", "--jobs", "2")]
     [InlineData("--input plays one script and --batch a list of them: choose one", "--batch", AFile, "--input", AFile)]
     public void A_bad_argument_ends_the_run_with_one_line_naming_it(string message, params string[] arguments)
@@ -78,6 +79,7 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     [InlineData("# only a comment\n\n", "batch.list: lists no script")]
     [InlineData("nowhere.input 7", "batch.list line 1: no script file {root}/nowhere.input")]
     [InlineData("# the next line names a missing script\nnowhere.input", "batch.list line 2: no script file {root}/nowhere.input")]
+    [InlineData("a-file 99999999999", "batch.list line 1: the seed 99999999999 is not a whole number from -2147483648 to 2147483647")]
     public void A_bad_batch_list_ends_the_run_with_one_line_naming_the_line(string list, string message)
     {
         var file = Path.Combine(_folder.Root, "batch.list");
@@ -165,6 +167,18 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
         Assert.True(record!.Levels[0].BestScore > 0, run.Errors);
         Assert.Equal((double)written["bestScore"]!, record.Levels[0].BestScore, 3);
         Assert.True(File.Exists(Path.Combine(save, GhostStore.FileName)), run.Errors);
+    }
+
+    [Fact]
+    public void A_batch_shared_among_processes_without_a_usable_temporary_folder_ends_with_one_line_naming_it()
+    {
+        var list = Path.Combine(_folder.Root, "jobs.list");
+        File.WriteAllLines(list, new[] { "a-file", "a-file" });
+
+        var run = ExecutableRun.Complete(new[] { "--headless", "--save-dir", _folder.SaveDirectory, "--batch", list, "--jobs", "2" }, ShortLimit,
+            ("TMPDIR", Place(AFile)));
+
+        AssertRefused(run, "--jobs 2: no folder for the helpers' reports in " + Place(AFile));
     }
 
     [Fact]

@@ -86,6 +86,75 @@ public sealed class BatchEndToEndTests : IDisposable
         Assert.Equal(shared, !Directory.Exists(Path.Combine(save, "episode-2")));
     }
 
+    /// <summary>
+    /// Helpers number episodes by their place in the whole list, so each has the settings folder it would have in
+    /// one process; and they read the list itself, so a '#' in its folder's name is no comment to them.
+    /// </summary>
+    [Fact]
+    public void Episodes_shared_among_processes_keep_their_own_settings_folders_named_by_their_place_in_the_list()
+    {
+        string hashed = Path.Combine(_folder, "runs #2");
+        Directory.CreateDirectory(hashed);
+        File.Copy(Recorded("FallRuns.input"), Path.Combine(hashed, "falls.input"));
+        File.Copy(Path.Combine(_folder, "wait.input"), Path.Combine(hashed, "wait.input"));
+        var save = Path.Combine(_folder, "save");
+
+        var episodes = RunBatchIn(hashed, new[] { "falls.input", "wait.input", "falls.input", "wait.input" }, "--jobs", "2", "--save-dir", save)["episodes"]!.AsArray();
+
+        Assert.Equal(new[] { 1, 2, 3, 4 }, episodes.Select(e => (int)e!["episode"]!));
+        Assert.Equal(new[] { true, false, true, false }, episodes.Select(e => (double)e!["bestScore"]! > 100));
+        Assert.All(Enumerable.Range(1, 4), number => Assert.True(File.Exists(Path.Combine(save, $"episode-{number}", "settings.json")), $"episode-{number}"));
+    }
+
+    /// <summary>A stop asked of a batch shared among processes reaches its helpers: what they played is merged and reported, nothing is left behind.</summary>
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_signal_to_a_batch_shared_among_processes_stops_its_helpers_and_reports_what_they_played(string signal)
+    {
+        var list = Path.Combine(_folder, "endless.list");
+        File.WriteAllLines(list, new[] { Recorded("FallRuns.input"), Recorded("FallRuns.input") });
+        var report = Path.Combine(_folder, "endless.json");
+        var save = Path.Combine(_folder, "endless-save");
+        var temporary = Path.Combine(_folder, "tmp");
+        Directory.CreateDirectory(temporary);
+        using var run = ExecutableRun.Start(new[] { "--batch", list, "--jobs", "2", "--seconds", "86400", "--save-dir", save, "--report", report }, ("TMPDIR", temporary));
+        // Both helpers play once each has its episode's settings folder.
+        var deadline = DateTime.UtcNow + Limit;
+        while (!(File.Exists(Path.Combine(save, "episode-1", "settings.json")) && File.Exists(Path.Combine(save, "episode-2", "settings.json"))) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+
+        run.Signal(signal);
+        run.WaitForExit(Limit);
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var episodes = JsonNode.Parse(File.ReadAllText(report))!["episodes"]!.AsArray();
+        Assert.Equal(new[] { 1, 2 }, episodes.Select(e => (int)e!["episode"]!));
+        Assert.Equal(2, run.Output.Split('\n').Count(line => line.StartsWith("episode ", StringComparison.Ordinal)));
+        Assert.Empty(Directory.GetFileSystemEntries(temporary));
+        Assert.DoesNotContain(RunningCommandLines(), line => line.Contains(save, StringComparison.Ordinal));
+    }
+
+    /// <summary>The command lines of the processes running now, as the system lists them.</summary>
+    private static IEnumerable<string> RunningCommandLines()
+    {
+        foreach (var process in Directory.GetDirectories("/proc"))
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(Path.Combine(process, "cmdline"));
+            }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+            yield return text.Replace('\0', ' ');
+        }
+    }
+
     public void Dispose()
     {
         try
@@ -124,10 +193,12 @@ public sealed class BatchEndToEndTests : IDisposable
     private static List<string> Events(JsonObject report) =>
         report["analytics"]!.AsArray().Select(e => $"{e!["name"]} {e["values"]?.ToJsonString()}").ToList();
 
-    private JsonObject RunBatch(IEnumerable<string> lines, params string[] arguments)
+    private JsonObject RunBatch(IEnumerable<string> lines, params string[] arguments) => RunBatchIn(_folder, lines, arguments);
+
+    private static JsonObject RunBatchIn(string folder, IEnumerable<string> lines, params string[] arguments)
     {
-        var list = Path.Combine(_folder, $"batch-{Guid.NewGuid():N}.list");
-        var report = Path.Combine(_folder, $"batch-{Guid.NewGuid():N}.json");
+        var list = Path.Combine(folder, $"batch-{Guid.NewGuid():N}.list");
+        var report = Path.Combine(folder, $"batch-{Guid.NewGuid():N}.json");
         File.WriteAllLines(list, lines);
         var all = new List<string> { "--batch", list, "--seed", "7", "--report", report };
         all.AddRange(arguments);
