@@ -31,7 +31,7 @@ public static class Program
             desktop.CheckOutputs();
             if (desktop.LevelPreviewFile is { } previewFile)
             {
-                LevelPreview.Write(previewFile);
+                LevelPreview.WriteFor("--level-preview", previewFile);
                 return 0;
             }
             if (!game.Engine.Headless && !Display.IsAvailable())

@@ -37,6 +37,22 @@ public static class LevelPreview
     private static readonly Color Cloud = new(0.55f, 0.6f, 0.7f, 0.5f);
     private static readonly Color Flight = new(0.85f, 0.15f, 0.15f, 0.9f);
 
+    /// <summary>
+    /// Loads the level, starts it once and writes its preview to <paramref name="file"/>; a file that cannot be
+    /// written (a full disk) is a <see cref="CommandLineException"/> naming <paramref name="option"/>, and leaves nothing behind.
+    /// </summary>
+    public static void WriteFor(string option, string file, string levelPath = DefaultLevel)
+    {
+        try
+        {
+            Write(file, levelPath);
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"{option} {file}: cannot be written ({fault.Message.TrimEnd('.')}).");
+        }
+    }
+
     /// <summary>Loads the level, starts it once and writes its preview to <paramref name="file"/>.</summary>
     public static void Write(string file) => Write(file, DefaultLevel);
 

@@ -18,13 +18,13 @@ public static class Program
         try
         {
             OutputFile.CheckWritable("FILE", args[0]);
+            LevelPreview.WriteFor("FILE", args[0], args.Length == 2 ? args[1] : LevelPreview.DefaultLevel);
         }
         catch (CommandLineException fault)
         {
             Console.Error.WriteLine($"Trevasse.LevelPreview: {fault.Message}");
             return 2;
         }
-        LevelPreview.Write(args[0], args.Length == 2 ? args[1] : LevelPreview.DefaultLevel);
         return 0;
     }
 }

@@ -40,6 +40,7 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     [InlineData("--report " + Root + ": is a folder", "--report", Root)]
     [InlineData("--screenshot " + AFile + "/shot.png: cannot be written", "--screenshot", AFile + "/shot.png")]
     [InlineData("--level-preview " + AFile + "/level.png: cannot be written", "--level-preview", AFile + "/level.png")]
+    [InlineData("--level-preview /dev/full: cannot be written (No space left on device", "--level-preview", "/dev/full")]
     [InlineData("--batch " + Missing + ": no such file", "--batch", Missing)]
     [InlineData("--batch " + Root + ": is a folder", "--batch", Root)]
     [InlineData("--jobs needs --batch", "--jobs", "2")]

@@ -27,4 +27,19 @@ public sealed class FullDiskTests : IDisposable
         Level level = _save.StoredRecord().Levels[0];
         Assert.Equal((SaveFolder.PlantedBest, SaveFolder.PlantedCount), (level.BestScore, level.CompletionCount));
     }
+
+    [AdministratorFact]
+    public void A_level_preview_onto_a_full_disk_ends_with_one_line_and_exit_code_2_and_leaves_nothing_behind()
+    {
+        using var disk = new TinyDisk(_save.Folder);
+        disk.Fill();
+        var before = Directory.GetFileSystemEntries(_save.Folder);
+        string preview = _save.File("level.png");
+
+        using var run = ExecutableRun.Complete(new[] { "--level-preview", preview }, SaveFolder.RunLimit);
+
+        Assert.True(run.ExitCode == 2, run.Errors);
+        Assert.StartsWith("Trevasse: --level-preview " + preview + ": cannot be written", Assert.Single(run.ErrorLines));
+        Assert.Equal(before, Directory.GetFileSystemEntries(_save.Folder));
+    }
 }
