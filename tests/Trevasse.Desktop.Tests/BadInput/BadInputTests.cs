@@ -34,6 +34,7 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     [InlineData("--save-dir needs a value (DIR), not an empty text", "--save-dir", "")]
     [InlineData("--input " + Missing + ": no such file", "--input", Missing)]
     [InlineData("--input " + Root + ": is a folder", "--input", Root)]
+    [InlineData("--input /dev/zero: is larger than 16 MB, too large for a script file", "--input", "/dev/zero")]
     [InlineData("--scene Nope/Nope: no such scene", "--scene", "Nope/Nope")]
     [InlineData("--scene ../Scenes/Game", "--scene", "../Scenes/Game")]
     [InlineData("--report " + AFile + "/report.json: cannot be written", "--report", AFile + "/report.json")]
