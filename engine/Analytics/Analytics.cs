@@ -47,13 +47,16 @@ public static class Analytics
 
     /// <summary>Starts writing beside <paramref name="store"/>'s file, posting where its endpoint setting says.</summary>
     public static void Start(SettingsStore store) =>
-        Start(store.Folder, store.HasKey(EndpointSettingKey) ? store.GetString(EndpointSettingKey) : null);
+        Start(store.IsInMemoryOnly ? null : store.Folder, store.HasKey(EndpointSettingKey) ? store.GetString(EndpointSettingKey) : null);
 
-    /// <summary>Starts writing events to <paramref name="folder"/> and, when given, posting them to <paramref name="endpoint"/>.</summary>
-    public static void Start(string folder, string? endpoint)
+    /// <summary>
+    /// Starts writing events to <paramref name="folder"/> and, when given, posting them to <paramref name="endpoint"/>.
+    /// Without a folder (the settings' folder cannot be used, which the store has said once) events are kept for the session only.
+    /// </summary>
+    public static void Start(string? folder, string? endpoint)
     {
         Stop();
-        _file = new AnalyticsFileWriter(Path.Combine(folder, EventFileName));
+        _file = folder is null ? null : new AnalyticsFileWriter(Path.Combine(folder, EventFileName));
         if (string.IsNullOrWhiteSpace(endpoint))
         {
             return;

@@ -59,6 +59,12 @@ public sealed class SettingsStore
 
     public string FilePath { get; }
 
+    /// <summary>
+    /// The folder could not be used at all when the store was opened (it said so): nothing is written in it this
+    /// run, and files that would sit beside the settings are best kept in memory too.
+    /// </summary>
+    public bool IsInMemoryOnly => !_canWrite;
+
     /// <summary>How often this store has replaced its file since it was opened.</summary>
     public int WriteCount { get; private set; }
 

@@ -33,6 +33,7 @@ public sealed class Ghost : Component
     private bool _isRecording;
     private bool _reachedPlay;
     private bool _isBestUnsaved;
+    private bool _keepsFile;
     private int _stepsSinceRelease;
     private float _bestDistanceAtRelease;
     private float _bestFlipsAtRelease;
@@ -64,7 +65,9 @@ public sealed class Ghost : Component
         _best = new GhostRecording(GhostSegments.Count, capacity);
         var settings = SettingsStore.Current;
         _store = new GhostStore(settings.Folder);
-        _hasBest = _store.TryLoad(_best);
+        // A folder the settings could not use at all has had its warning: the ghost then lives for this run only.
+        _keepsFile = !settings.IsInMemoryOnly;
+        _hasBest = _keepsFile && _store.TryLoad(_best);
         IsVisible = GhostSetting.IsVisible(settings);
         _look = GhostLook.Build(GameManager.Instance.SkierObject.Transform, Transform, Tint, SortingOrderOffset);
         // The game manager listens from its creation, so it has stored a quitting run's best before this runs.
@@ -148,7 +151,7 @@ public sealed class Ghost : Component
     /// <summary>A ghost the folder refused (read-only, or gone) waits in memory and is tried again at each run's end.</summary>
     private void SaveBestIfUnsaved()
     {
-        if (_isBestUnsaved)
+        if (_isBestUnsaved && _keepsFile)
         {
             _isBestUnsaved = !_store.Save(_best);
         }

@@ -183,6 +183,21 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
         AssertRefused(run, "--jobs 2: no folder for the helpers' reports in " + Place(AFile));
     }
 
+    /// <summary>No usable home folder (a service account's, or none at all): one warning, and not one more for each file beside the settings.</summary>
+    [Fact]
+    public void Without_a_usable_home_folder_a_run_with_a_ghost_and_events_says_once_that_its_settings_stay_in_memory()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "EndToEnd", "FallRuns.input");
+
+        // Past the scripted falls' first reset at 66 s: the run's best, its ghost and an event would all be written.
+        using var run = ExecutableRun.Complete(new[] { "--headless", "--seconds", "67", "--input", script }, ShortLimit,
+            ("HOME", "/dev/null"), ("XDG_DATA_HOME", null));
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var warning = Assert.Single(run.Warnings, warning => !warning.StartsWith("Advertising is off", StringComparison.Ordinal));
+        Assert.Contains("settings are kept in memory only", warning);
+    }
+
     [Fact]
     public void The_level_preview_succeeds_without_a_line_of_error()
     {
