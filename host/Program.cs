@@ -45,10 +45,6 @@ public static class Program
                 // One seed for the whole list unless a line names its own: every episode of a batch replays.
                 batchSeed = game.Engine.Seed ?? Environment.TickCount;
                 episodes = BatchList.FromFile(batchFile, batchSeed);
-                if (game.Engine.Share is { } share)
-                {
-                    episodes = share.Of(episodes);
-                }
             }
             else
             {

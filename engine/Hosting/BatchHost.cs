@@ -12,9 +12,13 @@ namespace Trevasse.Engine;
 /// </summary>
 public static class BatchHost
 {
-    /// <summary>Plays <paramref name="episodes"/> and returns the batch report (also written to --report).</summary>
+    /// <summary>
+    /// Plays <paramref name="episodes"/>, or this process's share of them (--job), and returns the batch report
+    /// (also written to --report).
+    /// </summary>
     public static JsonObject Run(IReadOnlyList<BatchEpisode> episodes, CommandLineOptions options, IBatchGame game, TextWriter console)
     {
+        var played = options.Share?.Of(episodes) ?? episodes;
         var started = Stopwatch.GetTimestamp();
         var reports = new JsonArray();
         string? temporaryRoot = options.SaveDirectory is null
@@ -23,7 +27,7 @@ public static class BatchHost
         using var signals = new StopSignals();
         try
         {
-            foreach (var episode in episodes)
+            foreach (var episode in played)
             {
                 if (signals.StopAsked)
                 {
