@@ -9,8 +9,6 @@ public static class OptionFile
     /// <summary>Hours of scripted input take a few megabytes; more is no script or list of ours.</summary>
     public const int LargestLength = 16 << 20;
 
-    private const int ReadChunk = 64 * 1024;
-
     /// <param name="option">The option that named the file, for the message.</param>
     /// <param name="kind">What the file should be, as in "a script file".</param>
     public static string[] ReadAllLines(string option, string file, string kind)
@@ -43,17 +41,7 @@ public static class OptionFile
     private static byte[] ReadBounded(string option, string file, string kind)
     {
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var contents = new MemoryStream();
-        var buffer = new byte[ReadChunk];
-        int read;
-        while ((read = stream.Read(buffer)) > 0)
-        {
-            if (contents.Length + read > LargestLength)
-            {
-                throw new CommandLineException($"{option} {file}: is larger than {LargestLength >> 20} MB, too large for {kind}.");
-            }
-            contents.Write(buffer, 0, read);
-        }
-        return contents.ToArray();
+        return BoundedRead.ReadToEnd(stream, LargestLength)
+            ?? throw new CommandLineException($"{option} {file}: is larger than {LargestLength >> 20} MB, too large for {kind}.");
     }
 }

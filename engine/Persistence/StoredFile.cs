@@ -8,8 +8,6 @@ namespace Trevasse.Engine;
 /// </summary>
 public static class StoredFile
 {
-    private const int ReadChunk = 64 * 1024;
-
     /// <summary>
     /// Replaces <paramref name="path"/> by <paramref name="contents"/>; a crash at any point leaves either the
     /// old file or the new one, whole.
@@ -33,20 +31,13 @@ public static class StoredFile
             return false;
         }
         using var file = new FileStream(readPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var contents = new MemoryStream();
-        // Copied with a bound of its own: a file may grow between the look at its length and the read.
-        var buffer = new byte[ReadChunk];
-        int read;
-        while ((read = file.Read(buffer)) > 0)
+        // Read with a bound of its own: a file may grow between the look at its length and the read.
+        if (BoundedRead.ReadToEnd(file, limit) is not { } read)
         {
-            if (contents.Length + read > limit)
-            {
-                problem = TooLarge(limit);
-                return false;
-            }
-            contents.Write(buffer, 0, read);
+            problem = TooLarge(limit);
+            return false;
         }
-        bytes = contents.ToArray();
+        bytes = read;
         return true;
     }
 

@@ -53,6 +53,22 @@ internal sealed class GameSceneFixture : TestLoop, IDisposable
         Input.TouchCount = 0;
     }
 
+    /// <summary>One frame in the ready state, then a press at (x, y) that starts a run, held there for <paramref name="frames"/> frames.</summary>
+    public void SkiFrom(float x, float y, int frames)
+    {
+        Frames(1);
+        Press(x, y);
+        Input.PointerPosition = new Vector2(x, y);
+        Frames(frames);
+    }
+
+    /// <summary>The reset button, and the frames that rebuild the skier for the next run.</summary>
+    public void ResetRun()
+    {
+        Manager.Reset();
+        Frames(2);
+    }
+
     public IEnumerable<AnalyticsEvent> Events(string name) => Analytics.SessionEvents.Where(e => e.Name == name);
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Trevasse.Engine;
 using Trevasse.Playtest;
 
@@ -36,7 +35,7 @@ public sealed class VanishingFolderTests : IDisposable
             game.Input.SetKeyDown(Key.G);
             game.Frames(1);
         }
-        Reset(game);
+        game.ResetRun();
         float best = PersistanceManager.Instance.CurrentLevel.BestScore;
 
         var warnings = game.Memory.Messages(LogLevel.Warning).ToArray();
@@ -47,7 +46,7 @@ public sealed class VanishingFolderTests : IDisposable
 
         disk.MakeWritable();
         Run(game);
-        Reset(game);
+        game.ResetRun();
 
         Assert.True(File.Exists(GhostFile));
         Assert.Equal(GhostKeyPresses % 2 == 0, GhostSetting.IsVisible(SettingsStore.Open(_save.Folder)));
@@ -61,7 +60,7 @@ public sealed class VanishingFolderTests : IDisposable
         Run(game);
 
         Directory.Delete(_save.Folder, recursive: true);
-        Reset(game);
+        game.ResetRun();
 
         Assert.True(File.Exists(GhostFile));
         Assert.Equal(PersistanceManager.Instance.CurrentLevel.BestScore, _save.StoredRecord().Levels[0].BestScore);
@@ -70,17 +69,5 @@ public sealed class VanishingFolderTests : IDisposable
         Assert.DoesNotContain(game.Memory.Messages(LogLevel.Warning), warning => !warning.StartsWith("Advertising is off", StringComparison.Ordinal));
     }
 
-    private static void Run(GameSceneFixture game)
-    {
-        game.Frames(1);
-        game.Press(PressX, PressY);
-        game.Input.PointerPosition = new Vector2(PressX, PressY);
-        game.Frames(RunFrames);
-    }
-
-    private static void Reset(GameSceneFixture game)
-    {
-        game.Manager.Reset();
-        game.Frames(2);
-    }
+    private static void Run(GameSceneFixture game) => game.SkiFrom(PressX, PressY, RunFrames);
 }

@@ -19,18 +19,11 @@ public sealed class GhostInGameTests : IDisposable
 
     private string GhostFile => Path.Combine(_folder.Path, GhostStore.FileName);
 
-    private static void Run(GameSceneFixture game, int frames)
-    {
-        game.Frames(1);
-        game.Press(PressX, PressY);
-        game.Input.PointerPosition = new Vector2(PressX, PressY);
-        game.Frames(frames);
-    }
+    private static void Run(GameSceneFixture game, int frames) => game.SkiFrom(PressX, PressY, frames);
 
     private static void ResetAndSettle(GameSceneFixture game)
     {
-        game.Manager.Reset();
-        game.Frames(2);
+        game.ResetRun();
         Assert.IsType<ReadyState>(game.State);
     }
 
