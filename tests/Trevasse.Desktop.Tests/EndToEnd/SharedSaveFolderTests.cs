@@ -16,6 +16,9 @@ public sealed class SharedSaveFolderTests : IDisposable
     // Past the scripted falls' first reset at 66 s, when the second copy saves its best distance.
     private const double SecondCopyRunSeconds = 67;
 
+    /// <summary>Where the ghost file keeps its number of steps, after its magic, version and segment count.</summary>
+    private const int GhostStepCountOffset = 8;
+
     private readonly SaveFolder _save = new();
 
     public void Dispose() => _save.Dispose();
@@ -46,6 +49,10 @@ public sealed class SharedSaveFolderTests : IDisposable
         Level stored = _save.StoredRecord().Levels[0];
         Assert.Equal((true, 1), (stored.IsComplete, stored.CompletionCount));
         Assert.Equal(Math.Max((double)completeRun["bestScore"]!, (double)fallRun["bestScore"]!), stored.BestScore, 2);
+
+        // The falling copy's run ends after the completed one and is shorter: the completed run stays the ghost.
+        byte[] ghost = File.ReadAllBytes(_save.File(GhostStore.FileName));
+        Assert.Equal((int)completeRun["ghostSteps"]!, System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(ghost.AsSpan(GhostStepCountOffset)));
 
         string[] lines = File.ReadAllLines(_save.File(Analytics.EventFileName));
         Assert.Equal(completeRun["analytics"]!.AsArray().Count + fallRun["analytics"]!.AsArray().Count, lines.Length);
