@@ -1,10 +1,30 @@
 using Trevasse.Engine;
 
-/// <summary>What the player does to the session as a whole: restart a run at any moment of it, and quit.</summary>
+/// <summary>What the player does to the session as a whole: restart a run at any moment of it, practise a section, and quit.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>A run is under way (released, skiing, or at the snow bank): a restart makes sense.</summary>
-    public bool CanRestartRun => StateMachine.CurrentState is StartState or PlayState or CompleteState;
+    /// <summary>
+    /// A run is under way (released, skiing, or at the snow bank), or a practice run waits part-way down: a
+    /// restart from the top makes sense.
+    /// </summary>
+    public bool CanRestartRun => StateMachine.CurrentState is StartState or PlayState or CompleteState
+        || (IsPracticeRun && StateMachine.CurrentState is ReadyState);
+
+    /// <summary>A run is under way or waits for the press, and the level has sections to practise.</summary>
+    public bool CanPractiseSection => Practice.HasSections && (CanRestartRun || StateMachine.CurrentState is ReadyState);
+
+    /// <summary>
+    /// Rebuilds the skier at the start of the section where the last attempt fell, without the advertisement
+    /// pacing (a practice run counts for nothing); outside a run and its ready state it does nothing.
+    /// </summary>
+    public void PractiseSection()
+    {
+        if (CanPractiseSection)
+        {
+            Practice.RequestSection();
+            StateMachine.SetState(new ResetState());
+        }
+    }
 
     /// <summary>
     /// Restarts the run through <see cref="Reset"/>, so advertisement pacing counts it like the reset button;
@@ -34,9 +54,14 @@ public sealed partial class GameManager
         SettingsStore.Current.Save();
     }
 
-    /// <summary>The distance travelled becomes the level's best score, saved at once, when it is greater.</summary>
+    /// <summary>The distance travelled becomes the level's best score, saved at once, when it is greater; never in practice.</summary>
     public void StoreBestDistance()
     {
+        // A practice run starts part-way down the slope: how far it came is no distance skied.
+        if (IsPracticeRun)
+        {
+            return;
+        }
         var level = PersistanceManager.Instance.CurrentLevel;
         float distance = DistanceTravelled;
         if (distance > level.BestScore)

@@ -15,15 +15,20 @@ public sealed class ResetState : State<GameManager>
         var manager = _stateManager;
         AudioManager.Instance.StopMusic(AudioManager.Instance.GamePlayMusic);
         Time.timeScale = Constants.TIME_SCALE;
-        if (!manager.IsLevelComplete)
+        // A skier still waiting for the press (a practice asked for from the ready state) made no attempt.
+        if (!manager.IsLevelComplete && manager.Practice.RunWasReleased)
         {
             float distance = manager.DistanceTravelled;
             string distanceText = distance.ToString(CultureInfo.InvariantCulture);
-            Analytics.CustomEvent("SkiRunAttempt", new Dictionary<string, string>
+            // A practice run started part-way down: it is no attempt at the level.
+            if (!manager.IsPracticeRun)
             {
-                ["Level"] = PersistanceManager.Instance.CurrentLevel.Index.ToString(CultureInfo.InvariantCulture),
-                ["Distance"] = distanceText,
-            });
+                Analytics.CustomEvent("SkiRunAttempt", new Dictionary<string, string>
+                {
+                    ["Level"] = PersistanceManager.Instance.CurrentLevel.Index.ToString(CultureInfo.InvariantCulture),
+                    ["Distance"] = distanceText,
+                });
+            }
             Log.Info("TotalDistance: " + distanceText);
         }
         manager.HideAllUI();
@@ -51,7 +56,7 @@ public sealed class ResetState : State<GameManager>
         manager.SkierResetter.SkierResetComplete.RemoveListener(SkierResetter_SkierResetComplete);
         manager.SkierController = skierController;
         skierController.SetMinMax(manager.InputSurfaceMin, manager.InputSurfaceMax);
-        manager.SkierObject.Transform.Position = manager.SkierStartPosition;
+        manager.Practice.PlaceSkier(skierController);
         manager.ChaseCamera.Target = skierController.DrawnCenterOfMassTransform;
         manager.DistanceColorChanger.Target = skierController.DrawnCenterOfMassTransform;
         manager.StateMachine.SetState(new ReadyState());

@@ -57,7 +57,8 @@ public sealed class DistanceColorChanger : Component
                 result = Color.Lerp(Colors[k], Colors[k + 1], (distance - from) / (to - from));
                 break;
             }
-            if (distance - to < ZoneEntryWindow && !_colorTrackingNodes[k + 1])
+            // A practice run starts part-way down: reaching a zone there is no progress down the level.
+            if (distance - to < ZoneEntryWindow && !_colorTrackingNodes[k + 1] && GameManager.Instance?.IsPracticeRun != true)
             {
                 if (k + 1 <= LastZoneEventNode)
                 {
