@@ -12,6 +12,9 @@ using Trevasse.Engine;
 [ExecutionOrder(GameManager.AFTER_GAME_MANAGER_ORDER)]
 public sealed class PracticeMode : Component
 {
+    /// <summary>How far above the snow a practice skier's skis stand, as at the top: clear of it, so the first step pushes nothing out.</summary>
+    private const float StandingClearance = 0.05f;
+
     public PracticeSections Sections = null!;
 
     private SlopeProfile? _profile;
@@ -60,10 +63,9 @@ public sealed class PracticeMode : Component
         }
         var profile = _profile ??= new SlopeProfile(manager.BezierCurveManager);
         var section = Sections[Section];
-        float clearance = start.Y - profile.HeightAt(start.X);
         float angle = profile.AngleAt(section.StartX);
         var up = Vector3.Transform(Vector3.UnitY, EngineMath.RotationZ(angle));
-        root.Position = new Vector3(section.StartX, profile.HeightAt(section.StartX), start.Z) + up * clearance;
+        root.Position = new Vector3(section.StartX, profile.HeightAt(section.StartX), start.Z) + up * StandingClearance;
         root.RotationZ = angle;
         skier.startSpeed = section.EntrySpeed;
     }
