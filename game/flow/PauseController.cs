@@ -103,27 +103,9 @@ public sealed class PauseController : Component
 
     public void Resume() => SetPaused(false);
 
-    public void Restart()
-    {
-        var manager = GameManager.Instance;
-        if (!manager.CanRestartRun)
-        {
-            return;
-        }
-        SetPaused(false);
-        manager.RestartRun();
-    }
+    public void Restart() => ResumeWith(GameManager.Instance.CanRestartRun, GameManager.Instance.RestartRun);
 
-    public void PractiseSection()
-    {
-        var manager = GameManager.Instance;
-        if (!manager.CanPractiseSection)
-        {
-            return;
-        }
-        SetPaused(false);
-        manager.PractiseSection();
-    }
+    public void PractiseSection() => ResumeWith(GameManager.Instance.CanPractiseSection, GameManager.Instance.PractiseSection);
 
     public void ShowHelp()
     {
@@ -134,6 +116,16 @@ public sealed class PauseController : Component
     }
 
     public void Quit() => GameManager.Instance.Quit();
+
+    /// <summary>A choice that leaves the panel for the game: resumes, then does it; an unavailable one does nothing.</summary>
+    private void ResumeWith(bool isAvailable, Action choice)
+    {
+        if (isAvailable)
+        {
+            SetPaused(false);
+            choice();
+        }
+    }
 
     private void CloseHelp()
     {
