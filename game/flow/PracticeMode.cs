@@ -19,6 +19,7 @@ public sealed class PracticeMode : Component
 
     private SlopeProfile? _profile;
     private int _requestedSection = -1;
+    private bool _released;
     private bool _fellThisRun;
     private float _lastAttemptEnd;
 
@@ -28,8 +29,11 @@ public sealed class PracticeMode : Component
     /// <summary>The section of the practice run; -1 outside one.</summary>
     public int Section { get; private set; } = -1;
 
-    /// <summary>The present skier has been released: its run is an attempt the reset reports (unless it is practice).</summary>
-    public bool RunWasReleased { get; private set; }
+    /// <summary>
+    /// A practice is asked for while the skier still waits for the press: the reset ends no run, so it reports no
+    /// distance. Any other reset reports the run it ends (the attempt event only for a run from the top).
+    /// </summary>
+    public bool LeavesAWaitingSkier => _requestedSection >= 0 && !_released;
 
     /// <summary>Where the last attempt fell (its first body contact), or how far it came when it did not.</summary>
     public float LastAttemptEnd => _lastAttemptEnd;
@@ -52,7 +56,7 @@ public sealed class PracticeMode : Component
         Section = _requestedSection;
         IsPracticeRun = Section >= 0;
         _requestedSection = -1;
-        RunWasReleased = false;
+        _released = false;
         _fellThisRun = false;
         var root = skier.Transform;
         var start = manager.SkierStartPosition;
@@ -79,7 +83,7 @@ public sealed class PracticeMode : Component
         {
             return;
         }
-        RunWasReleased = true;
+        _released = true;
         if (!_fellThisRun)
         {
             _lastAttemptEnd = manager.DistanceTravelled;

@@ -15,8 +15,7 @@ public sealed class ResetState : State<GameManager>
         var manager = _stateManager;
         AudioManager.Instance.StopMusic(AudioManager.Instance.GamePlayMusic);
         Time.timeScale = Constants.TIME_SCALE;
-        // A skier still waiting for the press (a practice asked for from the ready state) made no attempt.
-        if (!manager.IsLevelComplete && manager.Practice.RunWasReleased)
+        if (!manager.IsLevelComplete && !manager.Practice.LeavesAWaitingSkier)
         {
             float distance = manager.DistanceTravelled;
             string distanceText = distance.ToString(CultureInfo.InvariantCulture);
