@@ -10,8 +10,12 @@ public sealed partial class GameManager
     public bool CanRestartRun => StateMachine.CurrentState is StartState or PlayState or CompleteState
         || (IsPracticeRun && StateMachine.CurrentState is ReadyState);
 
-    /// <summary>A run is under way or waits for the press, and the level has sections to practise.</summary>
-    public bool CanPractiseSection => Practice.HasSections && (CanRestartRun || StateMachine.CurrentState is ReadyState);
+    /// <summary>
+    /// A run is under way or waits for the press, and the level has sections to practise. Not while the ready
+    /// state's help screen is up: the reset would hide it unclosed, and the next ready state would ignore presses.
+    /// </summary>
+    public bool CanPractiseSection => Practice.HasSections && !IsHelpScreenVisible
+        && (CanRestartRun || StateMachine.CurrentState is ReadyState);
 
     /// <summary>
     /// Rebuilds the skier at the start of the section where the last attempt fell, without the advertisement

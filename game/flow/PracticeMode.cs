@@ -21,6 +21,7 @@ public sealed class PracticeMode : Component
     private int _requestedSection = -1;
     private bool _released;
     private bool _fellThisRun;
+    /// <summary>Where the last attempt fell (its first body contact), or how far it came when it did not.</summary>
     private float _lastAttemptEnd;
 
     /// <summary>The skier on the slope now (waiting, released or at the snow bank) started at a section.</summary>
@@ -34,9 +35,6 @@ public sealed class PracticeMode : Component
     /// distance. Any other reset reports the run it ends (the attempt event only for a run from the top).
     /// </summary>
     public bool LeavesAWaitingSkier => _requestedSection >= 0 && !_released;
-
-    /// <summary>Where the last attempt fell (its first body contact), or how far it came when it did not.</summary>
-    public float LastAttemptEnd => _lastAttemptEnd;
 
     public bool HasSections => Sections.Count > 0;
 

@@ -217,6 +217,24 @@ public sealed class PracticeTests
     }
 
     [Fact]
+    public void P_over_the_help_screen_does_nothing_and_works_once_it_is_closed()
+    {
+        using var game = new GameSceneFixture();
+        game.Frames(2);
+        Key(game, Trevasse.Engine.Key.H);
+        Assert.True(game.Manager.IsHelpScreenVisible);
+        Key(game, Trevasse.Engine.Key.P);
+        game.Frames(2);
+        Assert.False(game.Manager.IsPracticeRun);
+        Assert.True(game.Manager.HelpScreen.ActiveSelf);
+
+        Key(game, Trevasse.Engine.Key.H);
+        Key(game, Trevasse.Engine.Key.P);
+        WaitForReady(game);
+        Assert.True(game.Manager.IsPracticeRun);
+    }
+
+    [Fact]
     public void The_pause_panel_practises_a_section_and_offers_it_from_the_start_of_the_game_on()
     {
         using var game = new GameSceneFixture();
