@@ -53,6 +53,7 @@ public sealed class PracticeMode : Component
         var manager = GameManager.Instance;
         Section = _requestedSection;
         IsPracticeRun = Section >= 0;
+        manager.DistanceColorChanger.SendsZoneEvents = !IsPracticeRun;
         _requestedSection = -1;
         _released = false;
         _fellThisRun = false;

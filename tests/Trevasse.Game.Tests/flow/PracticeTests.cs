@@ -169,6 +169,7 @@ public sealed class PracticeTests
         }
         game.Frames(1);
         Assert.True(Badge(game).IsActiveAndEnabled);
+        Assert.False(game.Manager.DistanceColorChanger.SendsZoneEvents, "a zone reached in practice is no progress down the level");
 
         Key(game, Trevasse.Engine.Key.R);
         WaitForReady(game);
@@ -178,6 +179,7 @@ public sealed class PracticeTests
         Assert.Equal(0f, game.Skier.Transform.RotationZ, 0.01f);
         game.Frames(1);
         Assert.False(Badge(game).IsActiveAndEnabled);
+        Assert.True(game.Manager.DistanceColorChanger.SendsZoneEvents);
     }
 
     [Theory]
