@@ -34,9 +34,14 @@ public sealed class CompleteState : State<GameManager>
         int totalFlips = frontFlips + backFlips;
         var persistance = PersistanceManager.Instance;
         var best = persistance.GameData.Levels[0];
-        best.FrontFlipBestScore = Best(frontFlips, best.FrontFlipBestScore);
-        best.BackFlipBestScore = Best(backFlips, best.BackFlipBestScore);
-        best.TotalFlipsBestScore = Best(totalFlips, best.TotalFlipsBestScore);
+        // A practice run started part-way down: it shows its flips beside the bests but sets no best and no completion.
+        bool counts = !manager.IsPracticeRun;
+        if (counts)
+        {
+            best.FrontFlipBestScore = Best(frontFlips, best.FrontFlipBestScore);
+            best.BackFlipBestScore = Best(backFlips, best.BackFlipBestScore);
+            best.TotalFlipsBestScore = Best(totalFlips, best.TotalFlipsBestScore);
+        }
 
         manager.FFScore.text = Decimal(frontFlips);
         manager.FFBestScore.text = BestText(best.FrontFlipBestScore);
@@ -46,12 +51,19 @@ public sealed class CompleteState : State<GameManager>
         manager.TBestScore.text = BestText(best.TotalFlipsBestScore);
 
         var level = persistance.CurrentLevel;
-        level.IsComplete = true;
-        level.CompletionCount += 1;
-        persistance.SaveGameData();
+        if (counts)
+        {
+            level.IsComplete = true;
+            level.CompletionCount += 1;
+            persistance.SaveGameData();
+        }
         manager.LevelCompleteCount.text = Decimal(level.CompletionCount);
         manager.IsLevelComplete = true;
 
+        if (!counts)
+        {
+            return;
+        }
         Analytics.CustomEvent("LevelComplete", new Dictionary<string, string>
         {
             ["Level"] = Decimal(level.Index),

@@ -1,10 +1,34 @@
 using Trevasse.Engine;
 
-/// <summary>What the player does to the session as a whole: restart a run at any moment of it, and quit.</summary>
+/// <summary>What the player does to the session as a whole: restart a run at any moment of it, practise a section, and quit.</summary>
 public sealed partial class GameManager
 {
-    /// <summary>A run is under way (released, skiing, or at the snow bank): a restart makes sense.</summary>
-    public bool CanRestartRun => StateMachine.CurrentState is StartState or PlayState or CompleteState;
+    /// <summary>
+    /// A run is under way (released, skiing, or at the snow bank), or a practice run waits part-way down: a
+    /// restart from the top makes sense.
+    /// </summary>
+    public bool CanRestartRun => StateMachine.CurrentState is StartState or PlayState or CompleteState
+        || (IsPracticeRun && StateMachine.CurrentState is ReadyState);
+
+    /// <summary>
+    /// A run is under way or waits for the press, and the level has sections to practise. Not while the ready
+    /// state's help screen is up: the reset would hide it unclosed, and the next ready state would ignore presses.
+    /// </summary>
+    public bool CanPractiseSection => Practice.HasSections && !IsHelpScreenVisible
+        && (CanRestartRun || StateMachine.CurrentState is ReadyState);
+
+    /// <summary>
+    /// Rebuilds the skier at the start of the section where the last attempt fell, without the advertisement
+    /// pacing (a practice run counts for nothing); outside a run and its ready state it does nothing.
+    /// </summary>
+    public void PractiseSection()
+    {
+        if (CanPractiseSection)
+        {
+            Practice.RequestSection();
+            StateMachine.SetState(new ResetState());
+        }
+    }
 
     /// <summary>
     /// Restarts the run through <see cref="Reset"/>, so advertisement pacing counts it like the reset button;
@@ -38,11 +62,16 @@ public sealed partial class GameManager
     public float EndedRunDistance { get; private set; }
 
     /// <summary>
-    /// The distance travelled becomes the level's best score, saved at once, when it is greater; a save
-    /// refused earlier is tried again either way.
+    /// The distance travelled becomes the level's best score, saved at once, when it is greater; never in
+    /// practice. A save refused earlier is tried again either way.
     /// </summary>
     public void StoreBestDistance()
     {
+        // A practice run starts part-way down the slope: how far it came is no distance skied.
+        if (IsPracticeRun)
+        {
+            return;
+        }
         var level = PersistanceManager.Instance.CurrentLevel;
         float distance = DistanceTravelled;
         EndedRunDistance = distance;

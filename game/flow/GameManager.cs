@@ -118,6 +118,11 @@ public sealed partial class GameManager : Component
 
     public bool IsHelpScreenVisible { get; set; }
 
+    /// <summary>Where a rebuilt skier starts, and whether the run on the slope is a practice of one section.</summary>
+    public PracticeMode Practice { get; private set; } = null!;
+
+    public bool IsPracticeRun => Practice.IsPracticeRun;
+
     public GameEvent GameReset { get; } = new();
 
     /// <summary>Layout rectangle of the thumb picture, which the states move to pointer heights.</summary>
@@ -132,6 +137,7 @@ public sealed partial class GameManager : Component
         SkierResetter = GameObject.AddComponent<SkierResetter>();
         DistanceColorChanger = GetRequiredComponent<DistanceColorChanger>();
         OnDemandZoomer = GetRequiredComponent<OnDemandZoomer>();
+        Practice = GetRequiredComponent<PracticeMode>();
         _cameraZDefault = Constants.DEFAULT_CAMERA_Z;
         GameReport.Track(this);
         Application.quitting?.AddListener(SaveBeforeQuit);
@@ -188,10 +194,14 @@ public sealed partial class GameManager : Component
         TotalShift = Vector2.Zero;
     }
 
-    /// <summary>The reset button: an advertisement first when one is allowed and due, otherwise a plain reset.</summary>
+    /// <summary>
+    /// The reset button: an advertisement first when one is allowed and due, otherwise a plain reset; either way
+    /// the next run starts at the top. Ending a practice run counts for nothing in the advertisement pacing.
+    /// </summary>
     public void Reset()
     {
-        if (IsAdvertisementDue())
+        Practice.CancelRequest();
+        if (!IsPracticeRun && IsAdvertisementDue())
         {
             StateMachine.SetState(new ShowInterstitialAdState());
         }

@@ -2,9 +2,9 @@ using Trevasse.Engine;
 
 /// <summary>
 /// Keyboard shortcuts. M and N switch music and sound effects in every state, through the same toggles
-/// (and saves) as their buttons; R restarts the run at any moment of it; H presses the help button while it
-/// is shown, or closes the help screen; G shows or hides the ghost of the best run; Q quits. While the game
-/// is paused the pause panel owns R and H.
+/// (and saves) as their buttons; R restarts the run at any moment of it; P practises the section where the
+/// last attempt fell; H presses the help button while it is shown, or closes the help screen; G shows or
+/// hides the ghost of the best run; Q quits. While the game is paused the pause panel owns R, P and H.
 /// </summary>
 public sealed class HotKeys : Component
 {
@@ -38,6 +38,10 @@ public sealed class HotKeys : Component
         if (Input.GetKeyDown(Key.R))
         {
             manager.RestartRun();
+        }
+        if (Input.GetKeyDown(Key.P))
+        {
+            manager.PractiseSection();
         }
         if (Input.GetKeyDown(Key.H))
         {

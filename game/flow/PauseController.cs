@@ -3,7 +3,7 @@ using Trevasse.Engine;
 /// <summary>
 /// Escape (or the gamepad's Start) pauses the game and opens the pause panel over a dimmed screen; losing
 /// the window's focus pauses it too. While paused the game clock stands still and presses do not reach the
-/// game: the panel's choices (Resume, Restart, Help, Quit) are picked with the mouse, with the arrow keys
+/// game: the panel's choices (Resume, Restart, Practice, Help, Quit) are picked with the mouse, with the arrow keys
 /// (or W, S) and Enter or Space, or with the gamepad's stick and A. A press on the dimmed screen outside the
 /// panel resumes. Help shows the help screen over the paused game; any press or key brings the panel back.
 /// Placed first in the scene, so it sees the input before anything else does.
@@ -21,6 +21,9 @@ public sealed class PauseController : Component
 
     /// <summary>The choice that restarts the run; it is dimmed and skipped while no run is under way.</summary>
     public Button RestartChoice = null!;
+
+    /// <summary>The choice that practises a section; dimmed and skipped while there is nothing to practise from.</summary>
+    public Button PracticeChoice = null!;
 
     public GameObject HelpScreen = null!;
 
@@ -100,16 +103,9 @@ public sealed class PauseController : Component
 
     public void Resume() => SetPaused(false);
 
-    public void Restart()
-    {
-        var manager = GameManager.Instance;
-        if (!manager.CanRestartRun)
-        {
-            return;
-        }
-        SetPaused(false);
-        manager.RestartRun();
-    }
+    public void Restart() => ResumeWith(GameManager.Instance.CanRestartRun, GameManager.Instance.RestartRun);
+
+    public void PractiseSection() => ResumeWith(GameManager.Instance.CanPractiseSection, GameManager.Instance.PractiseSection);
 
     public void ShowHelp()
     {
@@ -120,6 +116,16 @@ public sealed class PauseController : Component
     }
 
     public void Quit() => GameManager.Instance.Quit();
+
+    /// <summary>A choice that leaves the panel for the game: resumes, then does it; an unavailable one does nothing.</summary>
+    private void ResumeWith(bool isAvailable, Action choice)
+    {
+        if (isAvailable)
+        {
+            SetPaused(false);
+            choice();
+        }
+    }
 
     private void CloseHelp()
     {
@@ -224,7 +230,12 @@ public sealed class PauseController : Component
         return -1;
     }
 
-    private bool IsAvailable(int index) => Choices[index] != RestartChoice || GameManager.Instance.CanRestartRun;
+    private bool IsAvailable(int index)
+    {
+        var choice = Choices[index];
+        return choice == RestartChoice ? GameManager.Instance.CanRestartRun
+            : choice != PracticeChoice || GameManager.Instance.CanPractiseSection;
+    }
 
     private void Select(int index)
     {

@@ -15,15 +15,19 @@ public sealed class ResetState : State<GameManager>
         var manager = _stateManager;
         AudioManager.Instance.StopMusic(AudioManager.Instance.GamePlayMusic);
         Time.timeScale = Constants.TIME_SCALE;
-        if (!manager.IsLevelComplete)
+        if (!manager.IsLevelComplete && !manager.Practice.LeavesAWaitingSkier)
         {
             float distance = manager.DistanceTravelled;
             string distanceText = distance.ToString(CultureInfo.InvariantCulture);
-            Analytics.CustomEvent("SkiRunAttempt", new Dictionary<string, string>
+            // A practice run started part-way down: it is no attempt at the level.
+            if (!manager.IsPracticeRun)
             {
-                ["Level"] = PersistanceManager.Instance.CurrentLevel.Index.ToString(CultureInfo.InvariantCulture),
-                ["Distance"] = distanceText,
-            });
+                Analytics.CustomEvent("SkiRunAttempt", new Dictionary<string, string>
+                {
+                    ["Level"] = PersistanceManager.Instance.CurrentLevel.Index.ToString(CultureInfo.InvariantCulture),
+                    ["Distance"] = distanceText,
+                });
+            }
             Log.Info("TotalDistance: " + distanceText);
         }
         manager.HideAllUI();
@@ -51,7 +55,7 @@ public sealed class ResetState : State<GameManager>
         manager.SkierResetter.SkierResetComplete.RemoveListener(SkierResetter_SkierResetComplete);
         manager.SkierController = skierController;
         skierController.SetMinMax(manager.InputSurfaceMin, manager.InputSurfaceMax);
-        manager.SkierObject.Transform.Position = manager.SkierStartPosition;
+        manager.Practice.PlaceSkier(skierController);
         manager.ChaseCamera.Target = skierController.DrawnCenterOfMassTransform;
         manager.DistanceColorChanger.Target = skierController.DrawnCenterOfMassTransform;
         manager.StateMachine.SetState(new ReadyState());

@@ -37,6 +37,9 @@ public sealed class DistanceColorChanger : Component
 
     public float DistanceBetweenColors { get; set; }
 
+    /// <summary>Whether entering a zone is reported; a zone reached by a run that started part-way down is no progress.</summary>
+    public bool SendsZoneEvents { get; set; } = true;
+
     /// <summary>The zone boundaries as world x values, node 0 first.</summary>
     internal IReadOnlyList<float> ColorTransitionNodes => _colorTransitionNodes;
 
@@ -57,7 +60,7 @@ public sealed class DistanceColorChanger : Component
                 result = Color.Lerp(Colors[k], Colors[k + 1], (distance - from) / (to - from));
                 break;
             }
-            if (distance - to < ZoneEntryWindow && !_colorTrackingNodes[k + 1])
+            if (distance - to < ZoneEntryWindow && !_colorTrackingNodes[k + 1] && SendsZoneEvents)
             {
                 if (k + 1 <= LastZoneEventNode)
                 {

@@ -90,7 +90,8 @@ public sealed class Ghost : Component
     {
         var manager = GameManager.Instance;
         var state = manager.StateMachine.CurrentState;
-        bool isRunning = state is StartState or PlayState;
+        // A practice run starts part-way down: it is never recorded, so it never becomes the ghost.
+        bool isRunning = (state is StartState or PlayState) && !manager.IsPracticeRun;
         if (isRunning && !_isRecording)
         {
             BeginRun(manager);
@@ -111,7 +112,8 @@ public sealed class Ghost : Component
     {
         var manager = GameManager.Instance;
         var state = manager.StateMachine.CurrentState;
-        bool afterRelease = state is StartState or PlayState or CompleteState;
+        // The ghost left the top with the best run: beside a skier practising a section it would be elsewhere.
+        bool afterRelease = (state is StartState or PlayState or CompleteState) && !manager.IsPracticeRun;
         if (IsVisible && _hasBest && afterRelease && _stepsSinceRelease > 0 && _stepsSinceRelease < _best.StepCount)
         {
             // The skier is drawn between the poses before and after the last step: so is its ghost.

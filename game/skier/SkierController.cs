@@ -97,6 +97,9 @@ public class SkierController : Component
 
     public bool IsBroken { get; private set; }
 
+    /// <summary>The run has failed: the body touched the snow, and the skier has not skied fast and clean again since.</summary>
+    public bool HasFailed => _skiingFail;
+
     public int FrontFlips => _flips.FrontFlips;
 
     public int BackFlips => _flips.BackFlips;

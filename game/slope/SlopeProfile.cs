@@ -4,6 +4,11 @@
 /// </summary>
 public sealed class SlopeProfile
 {
+    /// <summary>The direction of the snow is measured over this far either side of a point: wider than a sample, narrower than a roller.</summary>
+    private const float AngleSampleHalfWidth = 1.5f;
+
+    private const float HalfTurnDegrees = 180f;
+
     private readonly List<Vector3> _points = new();
 
     public SlopeProfile(BezierCurveManager manager)
@@ -62,6 +67,13 @@ public sealed class SlopeProfile
         var a = _points[low];
         var b = _points[high];
         return b.X > a.X ? a.Y + (b.Y - a.Y) * (x - a.X) / (b.X - a.X) : b.Y;
+    }
+
+    /// <summary>The direction of the snow at x, in degrees counter-clockwise from +x (negative going downhill).</summary>
+    public float AngleAt(float x)
+    {
+        float radians = MathF.Atan2(HeightAt(x + AngleSampleHalfWidth) - HeightAt(x - AngleSampleHalfWidth), 2f * AngleSampleHalfWidth);
+        return radians * HalfTurnDegrees / MathF.PI;
     }
 
     /// <summary>

@@ -1,8 +1,9 @@
 /// <summary>
 /// Follows the skier's flip counters frame by frame and tells when a flip counted, how many flips the
 /// present jump has chained, and when a jump with flips ended in a clean landing: back on both skis, with
-/// no body contact from the first flip until the skier has stood on its skis for the settle time. It reads
-/// only the counters and the contact flags, so it does not care how the skier counts its flips.
+/// no body contact from the first flip until the skier has stood on its skis for the settle time. While the
+/// run has failed it says nothing: a tumbling ragdoll's turns still count, but they are no trick. It reads
+/// only the counters and the contact and failure flags, so it does not care how the skier counts its flips.
 /// </summary>
 public sealed class FlipChain
 {
@@ -25,10 +26,10 @@ public sealed class FlipChain
     public int LastFlipChainLength { get; private set; }
 
     /// <summary>
-    /// Takes one frame's counters and contacts; <paramref name="deltaSeconds"/> is the frame's game time.
-    /// At most one event a frame: a flip wins over a landing, which then comes a frame later.
+    /// Takes one frame's counters, contacts and whether the run has failed; <paramref name="deltaSeconds"/> is the
+    /// frame's game time. At most one event a frame: a flip wins over a landing, which then comes a frame later.
     /// </summary>
-    public FlipFeedbackEvent Observe(int frontFlips, int backFlips, bool skisTouching, bool bodyTouching, float deltaSeconds)
+    public FlipFeedbackEvent Observe(int frontFlips, int backFlips, bool skisTouching, bool bodyTouching, bool runFailed, float deltaSeconds)
     {
         if (frontFlips < _frontFlips || backFlips < _backFlips)
         {
@@ -39,6 +40,13 @@ public sealed class FlipChain
         int newBack = backFlips - _backFlips;
         _frontFlips = frontFlips;
         _backFlips = backFlips;
+        if (runFailed)
+        {
+            // Once the skier skis again, its next flip starts a chain of its own.
+            ChainLength = 0;
+            _landingPending = false;
+            return FlipFeedbackEvent.None;
+        }
         var flip = newBack > 0 && newBack >= newFront ? FlipFeedbackEvent.BackFlip
             : newFront > 0 ? FlipFeedbackEvent.FrontFlip
             : FlipFeedbackEvent.None;

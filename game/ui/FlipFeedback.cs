@@ -2,7 +2,7 @@ using Trevasse.Engine;
 
 /// <summary>
 /// Pops up a flip's name as it counts ("Back flip", "Front flip ×2" for the second flip of one jump) and a
-/// word when a jump with flips ends in a clean landing. It watches the skier's flip counters and contacts
+/// word when a jump with flips ends in a clean landing; nothing while the run has failed. It watches the skier's flip counters and contacts
 /// (<see cref="FlipChain"/>); the skier is whichever one the game manager holds, as resets replace it.
 /// </summary>
 public sealed class FlipFeedback : Component
@@ -36,7 +36,7 @@ public sealed class FlipFeedback : Component
         {
             return;
         }
-        var feedback = _chain.Observe(skier.FrontFlips, skier.BackFlips, skier.IsSkiTouching, skier.IsBodyTouching, Time.deltaTime);
+        var feedback = _chain.Observe(skier.FrontFlips, skier.BackFlips, skier.IsSkiTouching, skier.IsBodyTouching, skier.HasFailed, Time.deltaTime);
         switch (feedback)
         {
             case FlipFeedbackEvent.FrontFlip:

@@ -31,7 +31,8 @@ internal sealed class AutopilotFlight
 
     public float RunSeconds { get; private set; }
 
-    public static AutopilotFlight Fly(AutopilotRun run, string plan, int maximumFrames, int framesAfterCompletion)
+    /// <param name="watch">Sees what the pilot sees in each frame of the run, before the pilot chooses.</param>
+    public static AutopilotFlight Fly(AutopilotRun run, string plan, int maximumFrames, int framesAfterCompletion, Action<PilotView>? watch = null)
     {
         run.WaitForReady();
         var eyes = new PilotEyes(run.Fixture);
@@ -43,6 +44,7 @@ internal sealed class AutopilotFlight
         for (int i = 0; i < maximumFrames; i++)
         {
             var view = eyes.Look();
+            watch?.Invoke(view);
             if (view.BodyTouching)
             {
                 flight.BodyTouched = true;

@@ -5,8 +5,6 @@ namespace Trevasse.Playtest;
 /// <summary>Reads the skier and the slope profile for the pilot, undoing any world shift.</summary>
 internal sealed class PilotEyes
 {
-    private const float SlopeSampleHalfWidth = 1.5f;
-
     private readonly GameSceneFixture _game;
 
     /// <summary>How fast the level's gravity pulls down, for predicting where a flight comes down.</summary>
@@ -27,8 +25,7 @@ internal sealed class PilotEyes
 
     public Vector2 Shift => _game.Manager.TotalShift;
 
-    public float SlopeAngleAt(float x) =>
-        MathF.Atan2(Profile.HeightAt(x + SlopeSampleHalfWidth) - Profile.HeightAt(x - SlopeSampleHalfWidth), 2f * SlopeSampleHalfWidth) * 180f / MathF.PI;
+    public float SlopeAngleAt(float x) => Profile.AngleAt(x);
 
     /// <summary>The next lip ahead of x, or null past the last one.</summary>
     public (Vector3 Point, float Angle)? NextLip(float x)

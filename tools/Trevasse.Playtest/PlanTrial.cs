@@ -8,7 +8,7 @@ namespace Trevasse.Playtest;
 /// </summary>
 internal static class PlanTrial
 {
-    private const int MaximumFrames = 60 * 400;
+    internal const int MaximumFrames = 60 * 400;
 
     /// <summary>Frames recorded after the level is complete, so a replay sees the completion settle.</summary>
     private const int FramesAfterCompletion = 60;

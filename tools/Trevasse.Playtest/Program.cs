@@ -9,7 +9,8 @@ using Trevasse.Playtest;
 //   record FILE              fly the first level's plan and write it as an input script to watch in the window
 //   trace I                  fly the strategy at index I and print where the skier is every quarter second
 //   fly-strategies I,J,...   a sweep worker: fly the strategies at these indices
-const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,...";
+//   practice-sections        fly the first level's plan and print the practice sections with the speed carried at each start
+const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | practice-sections";
 const int defaultProcesses = 4;
 
 ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
@@ -31,6 +32,8 @@ switch (args)
         return 0;
     case ["fly-strategies", var indices]:
         return StrategySweep.Fly(indices);
+    case ["practice-sections"]:
+        return PracticeSectionSpeeds.Run(Console.Out);
     default:
         Console.Error.WriteLine(usage);
         return 2;

@@ -5,7 +5,7 @@ namespace Trevasse.Game.Tests;
 /// <summary>The pause panel's choices, picked with the keys, the gamepad or the mouse, in the real scene.</summary>
 public sealed class PausePanelTests
 {
-    private const int Resume = 0, Restart = 1, Help = 2, Quit = 3;
+    private const int Resume = 0, Restart = 1, Practice = 2, Help = 3, Quit = 4;
 
     /// <summary>One way of reaching a choice from the freshly opened panel, where Resume is highlighted.</summary>
     public enum Way
@@ -143,7 +143,7 @@ public sealed class PausePanelTests
 
         game.Input.SetKeyDown(Key.Down);
         game.Frames(1);
-        Assert.Equal(Help, controller.SelectedIndex);
+        Assert.Equal(Practice, controller.SelectedIndex);
         game.Input.SetKeyDown(Key.Up);
         game.Frames(1);
         Assert.Equal(Resume, controller.SelectedIndex);

@@ -9,13 +9,15 @@ public sealed class FlipChainTests
     /// Plays a script of frames, one letter each: <c>a</c> in the air, <c>l</c> on both skis, <c>x</c> the body
     /// on the snow, <c>F</c> / <c>B</c> a front / back flip counted in the air, <c>b</c> a back flip counted in the
     /// frame the skis come down, <c>D</c> two back flips counted at once as the skis come down, <c>r</c> a new
-    /// skier (counters back to 0). Returns what was said: "F1", "B2" (the
+    /// skier (counters back to 0), <c>X</c> the body on the snow failing the run (failed from then on), <c>u</c>
+    /// on both skis skiing again (no longer failed). Returns what was said: "F1", "B2" (the
     /// flip and its place in the jump's chain), "C" (a clean landing).
     /// </summary>
     private static string Play(string script)
     {
         var chain = new FlipChain(Settle);
         int front = 0, back = 0;
+        bool failed = false;
         var said = new List<string>();
         foreach (char frame in script.Replace(" ", ""))
         {
@@ -24,11 +26,13 @@ public sealed class FlipChainTests
                 case 'F': front++; break;
                 case 'B': case 'b': back++; break;
                 case 'D': back += 2; break;
-                case 'r': front = 0; back = 0; break;
+                case 'r': front = 0; back = 0; failed = false; break;
+                case 'X': failed = true; break;
+                case 'u': failed = false; break;
             }
-            bool skis = frame is 'l' or 'b' or 'D';
-            bool body = frame == 'x';
-            var feedback = chain.Observe(front, back, skis, body, Frame);
+            bool skis = frame is 'l' or 'b' or 'D' or 'u';
+            bool body = frame is 'x' or 'X';
+            var feedback = chain.Observe(front, back, skis, body, failed, Frame);
             switch (feedback)
             {
                 case FlipFeedbackEvent.FrontFlip:
@@ -59,6 +63,17 @@ public sealed class FlipChainTests
     [InlineData("a B a r a F l llll", "B1 F1 C")] // a reset's new skier starts from nothing
     [InlineData("l llll a a l llll", "")] // a jump without a flip says nothing
     public void Flips_chain_within_one_jump_and_a_settled_landing_without_body_contact_is_clean(string script, string expected)
+    {
+        Assert.Equal(expected, Play(script));
+    }
+
+    [Theory]
+    [InlineData("l X a B a F a B l llll", "")] // a fallen skier tumbling through flips says nothing, landing included
+    [InlineData("a B X a B a l llll", "B1")] // the flip before the fall was a trick; the tumble after it is not
+    [InlineData("a B a X l llll", "B1")] // a fall before the landing spoils the clean landing too
+    [InlineData("X a B l u l a B l llll", "B1 C")] // skiing again, the next jump is announced from a chain of one
+    [InlineData("X a B a r a F l llll", "F1 C")] // a reset's new skier has not failed
+    public void A_failed_run_makes_no_pop_ups_while_its_flips_still_count(string script, string expected)
     {
         Assert.Equal(expected, Play(script));
     }
