@@ -14,6 +14,7 @@ public sealed class ShowInterstitialAdState : State<GameManager>
 
     public override void Enter()
     {
+        _stateManager.EndRunForReset();
         var manager = InterstitialAdManager.Instance;
         manager.AdFailed += InterstitialAdManager_AdFailed;
         manager.AdClosed += InterstitialAdManager_AdClosed;

@@ -3,9 +3,9 @@ using QuelbrinGames;
 using Trevasse.Engine;
 
 /// <summary>
-/// The skier reached the snow bank: the flips are scored and stored, "LevelComplete" is sent, and a short
-/// celebration plays — burst and shake at once, then sun and smoke with the sound, then music, score panel
-/// and reset button.
+/// The skier reached the snow bank: its run ends complete (the record takes its flips and the completion),
+/// "LevelComplete" is sent, and a short celebration plays — burst and shake at once, then sun and smoke with
+/// the sound, then music, score panel and reset button.
 /// </summary>
 public sealed class CompleteState : State<GameManager>
 {
@@ -28,39 +28,20 @@ public sealed class CompleteState : State<GameManager>
         manager.SnowPileBurst.Play();
         manager.ChaseCamera.PlayShake();
 
-        var skier = manager.SkierController;
-        int frontFlips = skier.FrontFlips;
-        int backFlips = skier.BackFlips;
-        int totalFlips = frontFlips + backFlips;
-        var persistance = PersistanceManager.Instance;
-        var best = persistance.GameData.Levels[0];
-        // A practice run started part-way down: it shows its flips beside the bests but sets no best and no completion.
-        bool counts = !manager.IsPracticeRun;
-        if (counts)
-        {
-            best.FrontFlipBestScore = Best(frontFlips, best.FrontFlipBestScore);
-            best.BackFlipBestScore = Best(backFlips, best.BackFlipBestScore);
-            best.TotalFlipsBestScore = Best(totalFlips, best.TotalFlipsBestScore);
-        }
-
-        manager.FFScore.text = Decimal(frontFlips);
-        manager.FFBestScore.text = BestText(best.FrontFlipBestScore);
-        manager.BFScore.text = Decimal(backFlips);
-        manager.BFBestScore.text = BestText(best.BackFlipBestScore);
-        manager.TScore.text = Decimal(totalFlips);
-        manager.TBestScore.text = BestText(best.TotalFlipsBestScore);
-
-        var level = persistance.CurrentLevel;
-        if (counts)
-        {
-            level.IsComplete = true;
-            level.CompletionCount += 1;
-            persistance.SaveGameData();
-        }
+        // The run ends complete here, and the record has taken its flips and the completion when this returns.
+        var run = manager.CompleteRun();
+        var level = run.Level;
+        manager.FFScore.text = Decimal(run.FrontFlips);
+        manager.FFBestScore.text = BestText(level.FrontFlipBestScore);
+        manager.BFScore.text = Decimal(run.BackFlips);
+        manager.BFBestScore.text = BestText(level.BackFlipBestScore);
+        manager.TScore.text = Decimal(run.TotalFlips);
+        manager.TBestScore.text = BestText(level.TotalFlipsBestScore);
         manager.LevelCompleteCount.text = Decimal(level.CompletionCount);
         manager.IsLevelComplete = true;
 
-        if (!counts)
+        // A practice run started part-way down: it shows its flips beside the bests but sets no best and no completion.
+        if (run.IsPractice)
         {
             return;
         }
@@ -68,9 +49,9 @@ public sealed class CompleteState : State<GameManager>
         {
             ["Level"] = Decimal(level.Index),
             ["Count"] = Decimal(level.CompletionCount),
-            ["FrontFlips"] = Decimal(frontFlips),
-            ["BackFlips"] = Decimal(backFlips),
-            ["TotalFlips"] = Decimal(totalFlips),
+            ["FrontFlips"] = Decimal(run.FrontFlips),
+            ["BackFlips"] = Decimal(run.BackFlips),
+            ["TotalFlips"] = Decimal(run.TotalFlips),
         });
     }
 
@@ -117,12 +98,6 @@ public sealed class CompleteState : State<GameManager>
         var impact = manager.LevelCompleteDetector.ImpactPoint;
         burst.Position = new Vector3(impact.X, impact.Y, burst.Position.Z);
     }
-
-    /// <summary>
-    /// A run's flips beat the stored best when they are more. A stored best below zero or not a number (an
-    /// edited record; the game never stores one) counts as no best at all, so the panel never shows it.
-    /// </summary>
-    private static float Best(int score, float stored) => score > stored || !(stored >= 0f) ? score : stored;
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -4,11 +4,10 @@ using Trevasse.Engine;
 public sealed partial class GameManager
 {
     /// <summary>
-    /// A run is under way (released, skiing, or at the snow bank), or a practice run waits part-way down: a
-    /// restart from the top makes sense.
+    /// A run is under way or stands at the snow bank, or a practice skier waits part-way down: a restart from
+    /// the top makes sense.
     /// </summary>
-    public bool CanRestartRun => StateMachine.CurrentState is StartState or PlayState or CompleteState
-        || (IsPracticeRun && StateMachine.CurrentState is ReadyState);
+    public bool CanRestartRun => Run is { HasEnded: false } or { IsComplete: true } || (IsPracticeRun && Run is null);
 
     /// <summary>
     /// A run is under way or waits for the press, and the level has sections to practise. Not while the ready
@@ -46,41 +45,44 @@ public sealed partial class GameManager
     public void Quit() => Application.Quit();
 
     /// <summary>
-    /// Stores what a run in play has not stored yet — its distance, when it is a new best — and retries any
-    /// save of the settings that failed earlier. The current state stays, so a report written after still names it.
+    /// Ends the run under way, so that it stores what it has not stored yet — its distance, when it is a new
+    /// best, and its ghost — and retries any save of the settings that failed earlier. The current state
+    /// stays, so a report written after still names it.
     /// </summary>
     public void SaveBeforeQuit()
     {
-        if (StateMachine.CurrentState is PlayState)
-        {
-            StoreBestDistance();
-        }
+        EndRun();
         SettingsStore.Current.Save();
     }
 
-    /// <summary>The distance of the last run that ended in play, as it was held against the best.</summary>
-    public float EndedRunDistance { get; private set; }
+    /// <summary>The skier was released: a new run starts with it, at the top or at a practice section.</summary>
+    public void StartRun()
+    {
+        Run = new SkiRun(this, RunEvents, SkierController, PersistanceManager.Instance.CurrentLevel, IsPracticeRun);
+        RunEvents.Started.Invoke(Run);
+    }
 
     /// <summary>
-    /// The distance travelled becomes the level's best score, saved at once, when it is greater; never in
-    /// practice. A save refused earlier is tried again either way.
+    /// The skier reached the snow bank: the run ends complete, and its result has been stored when this returns.
+    /// A skier that reached the bank without being released (the bank takes any state) completes a run of its own.
     /// </summary>
-    public void StoreBestDistance()
+    public SkiRunResult CompleteRun()
     {
-        // A practice run starts part-way down the slope: how far it came is no distance skied.
-        if (IsPracticeRun)
+        if (Run is not { HasEnded: false })
         {
-            return;
+            StartRun();
         }
-        var level = PersistanceManager.Instance.CurrentLevel;
-        float distance = DistanceTravelled;
-        EndedRunDistance = distance;
-        if (distance > level.BestScore)
-        {
-            level.BestScore = distance;
-            PersistanceManager.Instance.SaveGameData();
-        }
-        // A folder that refused an earlier save (read-only, or gone) may take it now.
-        SettingsStore.Current.Save();
+        Run!.End(isComplete: true);
+        return Run.Result;
+    }
+
+    /// <summary>The run under way, if any, ends where it stands; it stays the game's run (the game is quitting).</summary>
+    public void EndRun() => Run?.End(isComplete: false);
+
+    /// <summary>A reset or an advertisement takes the skier away: its run ends, if it has not, and is no longer the game's.</summary>
+    public void EndRunForReset()
+    {
+        EndRun();
+        Run = null;
     }
 }

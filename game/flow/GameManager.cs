@@ -52,6 +52,9 @@ public sealed partial class GameManager : Component
     public float NormalizedInputMaxY = 1f;
     public float SkierFrozenInputFactor = 0f;
     public float SkierTransitionToPlayDuration = 1f;
+
+    /// <summary>Seconds of game time on the skis, without the body touching, that make a run's landing clean.</summary>
+    public float LandingSettleSeconds = 0.5f;
     public Vector3 SkierStartPosition;
     public LevelCompleteDetector LevelCompleteDetector = null!;
     public BezierCurveManager BezierCurveManager = null!;
@@ -125,12 +128,20 @@ public sealed partial class GameManager : Component
 
     public GameEvent GameReset { get; } = new();
 
+    /// <summary>What every run tells as it happens: the interface, the ghost, the record and the report listen here.</summary>
+    public SkiRunEvents RunEvents { get; } = new();
+
+    /// <summary>The run under way, or the one that stands at the snow bank, until a reset or an advertisement takes its skier away.</summary>
+    public SkiRun? Run { get; private set; }
+
     /// <summary>Layout rectangle of the thumb picture, which the states move to pointer heights.</summary>
     internal RectTransform ThumbRectTransform { get; private set; } = null!;
 
     protected override void Awake()
     {
         Instance = this;
+        // The record hears of a run's end before anyone else, so that they see what it stored.
+        _ = new RecordKeeper(RunEvents);
         StateMachine = new StateMachine<GameManager>(this);
         Time.targetFrameRate = TARGET_FRAME_RATE;
         SkierObject = Scene.FindObjectOfType<SkierController>()!.GameObject;
@@ -161,7 +172,11 @@ public sealed partial class GameManager : Component
         StateMachine.SetState(new LoadState());
     }
 
-    protected override void Update() => StateMachine.Update();
+    protected override void Update()
+    {
+        StateMachine.Update();
+        Run?.Observe(Time.deltaTime);
+    }
 
     protected override void LateUpdate() => StateMachine.LateUpdate();
 

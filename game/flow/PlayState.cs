@@ -40,6 +40,7 @@ public sealed class PlayState : State<GameManager>
         _stateManager.ShowThumbPlay();
         _stateManager.ShowRunFeedback(true);
         _stateManager.ChaseCamera.IsYLocked = false;
+        _stateManager.Run?.ReachPlay();
         _slowMotionZones = SlowMotionZones.Of(_stateManager.GameObject.Scene);
         var skier = _stateManager.SkierController;
         skier.SkiingFail.AddListener(BodyHitGroundForFirstTime);
@@ -98,11 +99,8 @@ public sealed class PlayState : State<GameManager>
 
     public override void FixedUpdate() => _stateManager.SkierController.SkierFixedUpdate(_touchPosition.X, _touchPosition.Y);
 
-    public override void Exit()
-    {
-        _stateManager.StoreBestDistance();
-        _stateManager.SkierController.SkiingFail.RemoveAllListeners();
-    }
+    /// <summary>The run that leaves play stores its own distance as it ends (at the snow bank, a reset or quitting).</summary>
+    public override void Exit() => _stateManager.SkierController.SkiingFail.RemoveAllListeners();
 
     public void BodyHitGroundForFirstTime() => _stateManager.ShowResetButton(true);
 

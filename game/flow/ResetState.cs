@@ -13,6 +13,7 @@ public sealed class ResetState : State<GameManager>
     public override void Enter()
     {
         var manager = _stateManager;
+        manager.EndRunForReset();
         AudioManager.Instance.StopMusic(AudioManager.Instance.GamePlayMusic);
         Time.timeScale = Constants.TIME_SCALE;
         if (!manager.IsLevelComplete && !manager.Practice.LeavesAWaitingSkier)

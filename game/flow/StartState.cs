@@ -20,6 +20,7 @@ public sealed class StartState : State<GameManager>
         _stateManager.ViewportRelativeSunAdjuster.Enabled = true;
         _stateManager.HideAllUI();
         _stateManager.SkierController.SetIsFrozen(false);
+        _stateManager.StartRun();
         _stateManager.ChaseCamera.IsXLocked = false;
         _stateManager.HideThumb();
     }

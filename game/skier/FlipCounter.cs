@@ -29,6 +29,9 @@ public sealed class FlipCounter
     private float _nextBackFlipAt = FirstFlipTurn;
     private float _nextFrontFlipAt = -FirstFlipTurn;
 
+    /// <summary>Raised as each flip counts, with its kind: the run tells its listeners from here.</summary>
+    public GameEvent<FlipKind> Counted { get; } = new();
+
     /// <summary>Counter-clockwise flips: the head goes backwards.</summary>
     public int BackFlips { get; private set; }
 
@@ -80,11 +83,13 @@ public sealed class FlipCounter
         {
             BackFlips++;
             NextFlipsFrom(_nextBackFlipAt);
+            Counted.Invoke(FlipKind.Back);
         }
         while (turn < _nextFrontFlipAt)
         {
             FrontFlips++;
             NextFlipsFrom(_nextFrontFlipAt);
+            Counted.Invoke(FlipKind.Front);
         }
     }
 

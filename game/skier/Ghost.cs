@@ -3,9 +3,10 @@ using Trevasse.Engine;
 
 /// <summary>
 /// The best run's ghost. Each physics step of a run (from the release until it ends) the skier's pose is
-/// recorded; when the run set a new best distance, or completed the level with more flips than the best,
-/// that recording becomes the ghost and is saved beside the settings. Later runs show the ghost as a
-/// translucent skier at the same step since the release, until its recording ends or the run is reset.
+/// recorded; when the run's own result set a new best distance, or completed the level with more flips than
+/// the best, that recording becomes the ghost and is saved beside the settings. Later runs show the ghost as
+/// a translucent skier at the same step since the release, until its recording ends or the run is reset.
+/// It hears of runs from the game manager's <see cref="SkiRunEvents"/>; practice runs it leaves alone.
 /// The player shows and hides it (the G key); the choice is kept in the settings store.
 /// Its calls come after the game manager's, and it places the ghost after the frame's updates, so a world
 /// shift or a reset made in this frame is already seen.
@@ -31,12 +32,10 @@ public sealed class Ghost : Component
     private GhostLook _look = null!;
     private bool _hasBest;
     private bool _isRecording;
-    private bool _reachedPlay;
+    private bool _isReplaying;
     private bool _isBestUnsaved;
     private bool _keepsFile;
     private int _stepsSinceRelease;
-    private float _bestDistanceAtRelease;
-    private float _bestFlipsAtRelease;
 
     public bool IsVisible { get; private set; }
 
@@ -69,56 +68,34 @@ public sealed class Ghost : Component
         _keepsFile = !settings.IsInMemoryOnly;
         _hasBest = _keepsFile && _store.TryLoad(_best);
         IsVisible = GhostSetting.IsVisible(settings);
-        _look = GhostLook.Build(GameManager.Instance.SkierObject.Transform, Transform, Tint, SortingOrderOffset);
-        // The game manager listens from its creation, so it has stored a quitting run's best before this runs.
-        Application.quitting?.AddListener(EndRunOnQuit);
-    }
-
-    private void EndRunOnQuit()
-    {
-        if (_isRecording)
-        {
-            EndRun();
-        }
-        else
-        {
-            SaveBestIfUnsaved();
-        }
+        var manager = GameManager.Instance;
+        _look = GhostLook.Build(manager.SkierObject.Transform, Transform, Tint, SortingOrderOffset);
+        manager.RunEvents.Started.AddListener(BeginRun);
+        manager.RunEvents.Ended.AddListener(EndRun);
+        manager.GameReset.AddListener(StopReplay);
+        // The game manager ends a quitting run, and so stores its best and this ghost, before this runs.
+        Application.quitting?.AddListener(SaveBestIfUnsaved);
     }
 
     protected override void FixedUpdate()
     {
-        var manager = GameManager.Instance;
-        var state = manager.StateMachine.CurrentState;
-        // A practice run starts part-way down: it is never recorded, so it never becomes the ghost.
-        bool isRunning = (state is StartState or PlayState) && !manager.IsPracticeRun;
-        if (isRunning && !_isRecording)
-        {
-            BeginRun(manager);
-        }
-        else if (!isRunning && _isRecording)
-        {
-            EndRun();
-        }
         if (_isRecording)
         {
-            _recorder.RecordStep(manager.TotalShift);
-            _reachedPlay |= state is PlayState;
+            _recorder.RecordStep(GameManager.Instance.TotalShift);
         }
-        _stepsSinceRelease = isRunning || state is CompleteState ? _stepsSinceRelease + 1 : 0;
+        if (_isReplaying)
+        {
+            _stepsSinceRelease++;
+        }
     }
 
     protected override void LateUpdate()
     {
-        var manager = GameManager.Instance;
-        var state = manager.StateMachine.CurrentState;
-        // The ghost left the top with the best run: beside a skier practising a section it would be elsewhere.
-        bool afterRelease = (state is StartState or PlayState or CompleteState) && !manager.IsPracticeRun;
-        if (IsVisible && _hasBest && afterRelease && _stepsSinceRelease > 0 && _stepsSinceRelease < _best.StepCount)
+        if (IsVisible && _hasBest && _isReplaying && _stepsSinceRelease > 0 && _stepsSinceRelease < _best.StepCount)
         {
             // The skier is drawn between the poses before and after the last step: so is its ghost.
             float drawnStep = _stepsSinceRelease - 1 + PhysicsWorld2D.Of(Scene).StepFraction;
-            _look.Show(_best, drawnStep, manager.TotalShift);
+            _look.Show(_best, drawnStep, GameManager.Instance.TotalShift);
         }
         else
         {
@@ -126,28 +103,47 @@ public sealed class Ghost : Component
         }
     }
 
-    private void BeginRun(GameManager manager)
+    /// <summary>A run from the top is recorded and goes down beside the ghost; a practice run starts elsewhere, so neither.</summary>
+    private void BeginRun(SkiRun run)
     {
-        var level = PersistanceManager.Instance.CurrentLevel;
-        _bestDistanceAtRelease = level.BestScore;
-        _bestFlipsAtRelease = level.TotalFlipsBestScore;
-        _recorder.Begin(manager.SkierObject.Transform);
+        if (run.IsPractice)
+        {
+            return;
+        }
+        _recorder.Begin(run.Skier.Transform);
         _stepsSinceRelease = 0;
         _isRecording = true;
-        _reachedPlay = false;
+        _isReplaying = true;
     }
 
-    /// <summary>The run's own states have stored its scores by now; if they were a new best, this run is the new ghost.</summary>
-    private void EndRun()
+    /// <summary>
+    /// The record has taken the run by now; if the run's own result beat the best, it is the new ghost. The
+    /// ghost goes on beside a skier at the snow bank until the reset.
+    /// </summary>
+    private void EndRun(SkiRunResult result)
     {
+        if (!_isRecording)
+        {
+            return;
+        }
         _isRecording = false;
-        if (IsNewBest(GameManager.Instance) && _recorder.Recording.StepCount > 0)
+        if (IsNewBest(result) && _recorder.Recording.StepCount > 0)
         {
             _best.CopyFrom(_recorder.Recording);
             _hasBest = true;
             _isBestUnsaved = true;
         }
         SaveBestIfUnsaved();
+        if (!result.IsComplete)
+        {
+            StopReplay();
+        }
+    }
+
+    private void StopReplay()
+    {
+        _isReplaying = false;
+        _stepsSinceRelease = 0;
     }
 
     /// <summary>A ghost the folder refused (read-only, or gone) waits in memory and is tried again at each run's end.</summary>
@@ -160,21 +156,15 @@ public sealed class Ghost : Component
     }
 
     /// <summary>
-    /// The run's own distance and, when it completed the level, its own flips, held against the best at its
-    /// release and the best stored now: another copy of the game on the same folder may have gone farther
-    /// meanwhile, and its ghost must not give way to a shorter run.
+    /// The run's own distance and, when it completed the level, its own flips, against the best that stood when
+    /// it ended and the best stored now: the record has merged in what another copy of the game on the same
+    /// folder stored meanwhile, and that copy's ghost must not give way to a shorter run.
     /// </summary>
-    private bool IsNewBest(GameManager manager)
+    private static bool IsNewBest(SkiRunResult result)
     {
-        var stored = PersistanceManager.Instance.CurrentLevel;
-        float distance = _reachedPlay ? manager.EndedRunDistance : 0f;
-        bool farthest = distance > _bestDistanceAtRelease && distance >= stored.BestScore;
-        if (!manager.IsLevelComplete)
-        {
-            return farthest;
-        }
-        var skier = manager.SkierController;
-        float flips = skier.FrontFlips + skier.BackFlips;
-        return farthest || (flips > _bestFlipsAtRelease && flips >= stored.TotalFlipsBestScore);
+        var stored = result.Level;
+        bool farthest = result.BeatsBestDistance && result.Distance >= stored.BestScore;
+        bool mostFlips = result.BeatsBestFlips && result.TotalFlips >= stored.TotalFlipsBestScore;
+        return farthest || mostFlips;
     }
 }

@@ -1,9 +1,9 @@
 using Trevasse.Engine;
 
 /// <summary>
-/// Pops up a flip's name as it counts ("Back flip", "Front flip ×2" for the second flip of one jump) and a
-/// word when a jump with flips ends in a clean landing; nothing while the run has failed. It watches the skier's flip counters and contacts
-/// (<see cref="FlipChain"/>); the skier is whichever one the game manager holds, as resets replace it.
+/// Pops up a flip's name as the run announces it ("Back flip", "Front flip ×2" for the second flip of one
+/// jump) and a word when the run lands a jump with flips clean; a fallen skier's run announces neither. It
+/// listens to the game manager's <see cref="SkiRunEvents"/>, so every run is heard, whichever skier it drives.
 /// </summary>
 public sealed class FlipFeedback : Component
 {
@@ -13,47 +13,45 @@ public sealed class FlipFeedback : Component
     public string BackFlipName = "Back flip";
     public string CleanLandingWord = "Clean landing";
 
-    /// <summary>Seconds of game time on the skis, without the body touching, that make a landing clean.</summary>
-    public float LandingSettleSeconds = 0.5f;
-
     /// <summary>Chains up to this long have their texts made at start, so a pop-up builds no string mid-run.</summary>
     private const int PreparedChainLength = 8;
 
-    private FlipChain _chain = null!;
     private string[] _frontFlipTexts = null!;
     private string[] _backFlipTexts = null!;
 
     protected override void Awake()
     {
-        _chain = new FlipChain(LandingSettleSeconds);
         _frontFlipTexts = Prepare(FrontFlipName);
         _backFlipTexts = Prepare(BackFlipName);
     }
 
-    protected override void Update()
+    protected override void Start()
     {
-        if (GameManager.Instance?.SkierController is not { } skier)
+        // The game manager of this scene: an interface shown without one (a demo scene) has no runs to tell.
+        if (Scene.FindObjectOfType<GameManager>() is not { } manager)
         {
             return;
         }
-        var feedback = _chain.Observe(skier.FrontFlips, skier.BackFlips, skier.IsSkiTouching, skier.IsBodyTouching, skier.HasFailed, Time.deltaTime);
-        switch (feedback)
+        manager.RunEvents.FlipCounted.AddListener(ShowFlip);
+        manager.RunEvents.Landed.AddListener(ShowLanding);
+    }
+
+    private void ShowFlip(CountedFlip flip)
+    {
+        if (flip.Kind == FlipKind.Front)
         {
-            case FlipFeedbackEvent.FrontFlip:
-                FlipPopup.Show(TextFor(_frontFlipTexts, FrontFlipName));
-                break;
-            case FlipFeedbackEvent.BackFlip:
-                FlipPopup.Show(TextFor(_backFlipTexts, BackFlipName));
-                break;
-            case FlipFeedbackEvent.CleanLanding:
-                LandingPopup.Show(CleanLandingWord);
-                break;
+            FlipPopup.Show(TextFor(_frontFlipTexts, FrontFlipName, flip.InJump));
+        }
+        else
+        {
+            FlipPopup.Show(TextFor(_backFlipTexts, BackFlipName, flip.InJump));
         }
     }
 
-    private string TextFor(string[] prepared, string flipName)
+    private void ShowLanding(int flipsInJump) => LandingPopup.Show(CleanLandingWord);
+
+    private static string TextFor(string[] prepared, string flipName, int chainLength)
     {
-        int chainLength = _chain.LastFlipChainLength;
         return chainLength <= prepared.Length ? prepared[chainLength - 1] : FlipPopupText.For(flipName, chainLength);
     }
 

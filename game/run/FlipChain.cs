@@ -1,15 +1,15 @@
 /// <summary>
-/// Follows the skier's flip counters frame by frame and tells when a flip counted, how many flips the
-/// present jump has chained, and when a jump with flips ended in a clean landing: back on both skis, with
-/// no body contact from the first flip until the skier has stood on its skis for the settle time. While the
-/// run has failed it says nothing: a tumbling ragdoll's turns still count, but they are no trick. It reads
-/// only the counters and the contact and failure flags, so it does not care how the skier counts its flips.
+/// A run's flips jump by jump: it is told each flip as the skier counts it and, once a frame, the skier's
+/// contacts, and says when a flip is announced, how many flips the present jump has chained, and when a jump
+/// with flips ended in a clean landing: back on both skis, with no body contact from the first flip until the
+/// skier has stood on its skis for the settle time. While the run has failed it says nothing: a tumbling
+/// ragdoll's turns still count, but they are no trick. Each run has its own chain, as it has its own skier.
 /// </summary>
 public sealed class FlipChain
 {
     private readonly float _settleSeconds;
-    private int _frontFlips;
-    private int _backFlips;
+    private int _newFrontFlips;
+    private int _newBackFlips;
     private bool _bodyTouchedSinceFlip;
     private bool _landingPending;
     private float _landedFor;
@@ -25,21 +25,33 @@ public sealed class FlipChain
     /// <summary>Where in its jump's chain the latest flip came: 1 for the first, 2 for the second …</summary>
     public int LastFlipChainLength { get; private set; }
 
-    /// <summary>
-    /// Takes one frame's counters, contacts and whether the run has failed; <paramref name="deltaSeconds"/> is the
-    /// frame's game time. At most one event a frame: a flip wins over a landing, which then comes a frame later.
-    /// </summary>
-    public FlipFeedbackEvent Observe(int frontFlips, int backFlips, bool skisTouching, bool bodyTouching, bool runFailed, float deltaSeconds)
+    /// <summary>The flips of the jump whose landing is settling, or was the last to land clean.</summary>
+    public int LandingChainLength { get; private set; }
+
+    /// <summary>The skier counted a flip; the next <see cref="Observe"/> announces it.</summary>
+    public void Count(FlipKind kind)
     {
-        if (frontFlips < _frontFlips || backFlips < _backFlips)
+        if (kind == FlipKind.Front)
         {
-            Restart(frontFlips, backFlips); // a new skier after a reset
+            _newFrontFlips++;
         }
+        else
+        {
+            _newBackFlips++;
+        }
+    }
+
+    /// <summary>
+    /// Takes one frame's contacts and whether the run has failed; <paramref name="deltaSeconds"/> is the frame's
+    /// game time. At most one event a frame: a flip wins over a landing, which then comes a frame later.
+    /// </summary>
+    public FlipFeedbackEvent Observe(bool skisTouching, bool bodyTouching, bool runFailed, float deltaSeconds)
+    {
         // The touch-down may count several flips of the jump at once; the pop-up names the kind that counted most.
-        int newFront = frontFlips - _frontFlips;
-        int newBack = backFlips - _backFlips;
-        _frontFlips = frontFlips;
-        _backFlips = backFlips;
+        int newFront = _newFrontFlips;
+        int newBack = _newBackFlips;
+        _newFrontFlips = 0;
+        _newBackFlips = 0;
         if (runFailed)
         {
             // Once the skier skis again, its next flip starts a chain of its own.
@@ -68,6 +80,7 @@ public sealed class FlipChain
         {
             _landingPending = !_bodyTouchedSinceFlip;
             _landedFor = 0f;
+            LandingChainLength = ChainLength;
             ChainLength = 0;
             return flip;
         }
@@ -85,14 +98,5 @@ public sealed class FlipChain
             }
         }
         return FlipFeedbackEvent.None;
-    }
-
-    private void Restart(int frontFlips, int backFlips)
-    {
-        _frontFlips = frontFlips;
-        _backFlips = backFlips;
-        ChainLength = 0;
-        _landingPending = false;
-        _bodyTouchedSinceFlip = false;
     }
 }

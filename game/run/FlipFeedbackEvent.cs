@@ -1,4 +1,4 @@
-/// <summary>What the run's feedback has to say in a frame.</summary>
+/// <summary>What a run has to say about its flips in a frame.</summary>
 public enum FlipFeedbackEvent
 {
     None,
