@@ -32,6 +32,8 @@ public sealed class Ghost : Component
     private bool _hasBest;
     private bool _isRecording;
     private int _stepsSinceRelease;
+    private int _stepsSkiedBeforeFall;
+    private bool _hasFallen;
     private float _bestDistanceAtRelease;
     private float _bestFlipsAtRelease;
 
@@ -93,6 +95,11 @@ public sealed class Ghost : Component
         if (_isRecording)
         {
             _recorder.RecordStep(manager.TotalShift);
+            _hasFallen |= manager.SkierController.IsBodyTouching;
+            if (!_hasFallen)
+            {
+                _stepsSkiedBeforeFall++;
+            }
         }
         _stepsSinceRelease = isRunning || state is CompleteState ? _stepsSinceRelease + 1 : 0;
     }
@@ -121,6 +128,8 @@ public sealed class Ghost : Component
         _bestFlipsAtRelease = level.TotalFlipsBestScore;
         _recorder.Begin(manager.SkierObject.Transform);
         _stepsSinceRelease = 0;
+        _stepsSkiedBeforeFall = 0;
+        _hasFallen = false;
         _isRecording = true;
     }
 
@@ -130,7 +139,7 @@ public sealed class Ghost : Component
         _isRecording = false;
         var level = PersistanceManager.Instance.CurrentLevel;
         bool isNewBest = level.BestScore > _bestDistanceAtRelease || level.TotalFlipsBestScore > _bestFlipsAtRelease;
-        if (!isNewBest || _recorder.Recording.StepCount == 0)
+        if (!isNewBest || _recorder.Recording.StepCount == 0 || !GhostMinimumRun.IsLongEnough(_stepsSkiedBeforeFall))
         {
             return;
         }

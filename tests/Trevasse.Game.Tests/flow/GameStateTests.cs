@@ -72,6 +72,27 @@ public sealed class GameStateTests
         Assert.IsType<StartState>(game.State);
     }
 
+    private static void PressOn(GameSceneFixture game, GameObject button)
+    {
+        var centre = button.GetRequiredComponent<RectTransform>().GetScreenRect().center;
+        game.Press(centre.X, centre.Y);
+    }
+
+    [Fact]
+    public void Closing_the_help_screen_with_its_button_does_not_also_start_a_run()
+    {
+        using var game = new GameSceneFixture();
+        game.RealSeconds(0.5f);
+        PressOn(game, game.Manager.HelpButton.GameObject);
+        Assert.True(game.Manager.IsHelpScreenVisible);
+
+        PressOn(game, game.Manager.HelpScreen.Transform.FindRequired("CloseButton").GameObject);
+
+        Assert.False(game.Manager.IsHelpScreenVisible);
+        game.Frames(2);
+        Assert.IsType<ReadyState>(game.State);
+    }
+
     [Fact]
     public void The_play_state_takes_over_in_the_first_physics_step_after_the_transition()
     {
