@@ -140,20 +140,43 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     {
         var report = Path.Combine(_folder.Root, $"signal-{signal}.json");
         var save = Path.Combine(_folder.Root, $"signal-{signal}-save");
-        using var run = ExecutableRun.Start(new[] { "--headless", "--save-dir", save, "--report", report });
-        // Running the loop: the store is written once the game has started.
-        var deadline = DateTime.UtcNow + ShortLimit;
-        while (!File.Exists(Path.Combine(save, "settings.json")) && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-        Thread.Sleep(300);
+        // M half a second into the run saves the switched music: proof that frames are being played, so the
+        // signal handlers are in place. The last event, a day away, keeps the run going until the signal.
+        var script = Path.Combine(_folder.Root, $"signal-{signal}.input");
+        File.WriteAllLines(script, new[] { "0.5 key M", "86400 move 0 0" });
+        using var run = ExecutableRun.Start(new[] { "--headless", "--input", script, "--save-dir", save, "--report", report });
+        WaitUntilPlaying(run, Path.Combine(save, "settings.json"));
 
         run.Signal(signal);
-        run.WaitForExit(ShortLimit);
+        run.WaitForExit(SignalledExitLimit);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.True((int)JsonNode.Parse(File.ReadAllText(report))!["frames"]! > 0);
+    }
+
+    /// <summary>Waits for the event, not for a time: a loaded machine may take long to start the runtime.</summary>
+    private static void WaitUntilPlaying(ExecutableRun run, string settings)
+    {
+        while (!run.HasExited && !HasMusicSwitchedOff(settings))
+        {
+            Thread.Sleep(50);
+        }
+        if (run.HasExited)
+        {
+            Assert.Fail("the run ended before the signal:\n" + run.Errors);
+        }
+    }
+
+    private static bool HasMusicSwitchedOff(string settings)
+    {
+        try
+        {
+            return File.Exists(settings) && File.ReadAllText(settings).Contains("<IsMusicDisabled>true", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false; // being written this moment
+        }
     }
 
     [Fact]
@@ -169,6 +192,9 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     }
 
     private static TimeSpan ShortLimit => TimeSpan.FromSeconds(30);
+
+    /// <summary>A stop asked of a playing run ends it within a frame; the limit only keeps a broken one from hanging the suite.</summary>
+    private static TimeSpan SignalledExitLimit => TimeSpan.FromMinutes(2);
 
     private string Place(string text) => text.Replace(Root, _folder.Root, StringComparison.Ordinal);
 
