@@ -118,6 +118,9 @@ public sealed partial class GameManager : Component
 
     public bool IsHelpScreenVisible { get; set; }
 
+    /// <summary>Whether the pointer has taken hold of the posture in the run under way.</summary>
+    public BandGrip BandGrip { get; } = new();
+
     public GameEvent GameReset { get; } = new();
 
     /// <summary>Layout rectangle of the thumb picture, which the states move to pointer heights.</summary>
