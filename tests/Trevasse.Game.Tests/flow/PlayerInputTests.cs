@@ -237,6 +237,29 @@ public sealed class PlayerInputTests
         Assert.True(PersistanceManager.Instance.GameData.IsMusicDisabled && PersistanceManager.Instance.GameData.IsAudioDisabled);
     }
 
+    /// <summary>Each switch key says what it switched, in the notice above the menu panel, and the notice fades.</summary>
+    [Theory]
+    [InlineData(Key.M, "Music off", "Music on")]
+    [InlineData(Key.N, "Sound effects off", "Sound effects on")]
+    [InlineData(Key.G, "Ghost hidden", "Ghost shown")]
+    public void The_switch_keys_say_what_they_switched_and_the_notice_fades_after_about_a_second(Key key, string first, string second)
+    {
+        using var game = new GameSceneFixture();
+        StartRun(game);
+        var notice = game.Manager.GameObject.Scene.FindObjectOfType<SwitchNotice>()!.GetRequiredComponent<Text>();
+
+        game.Input.SetKeyDown(key);
+        game.Frames(6);
+        Assert.Equal(first, notice.text);
+        Assert.True(notice.Color.a > 0.9f, "shown at once");
+        game.RealSeconds(1.5f);
+        Assert.Equal(0f, notice.Color.a);
+
+        game.Input.SetKeyDown(key);
+        game.Frames(1);
+        Assert.Equal(second, notice.text);
+    }
+
     [Fact]
     public void Escape_opens_the_pause_panel_and_a_press_on_the_dimmed_screen_resumes()
     {
