@@ -35,6 +35,8 @@ public sealed class Ghost : Component
     private bool _isBestUnsaved;
     private bool _keepsFile;
     private int _stepsSinceRelease;
+    private int _stepsSkiedBeforeFall;
+    private bool _hasFallen;
     private float _bestDistanceAtRelease;
     private float _bestFlipsAtRelease;
 
@@ -104,6 +106,11 @@ public sealed class Ghost : Component
         {
             _recorder.RecordStep(manager.TotalShift);
             _reachedPlay |= state is PlayState;
+            _hasFallen |= manager.SkierController.IsBodyTouching;
+            if (!_hasFallen)
+            {
+                _stepsSkiedBeforeFall++;
+            }
         }
         _stepsSinceRelease = isRunning || state is CompleteState ? _stepsSinceRelease + 1 : 0;
     }
@@ -133,6 +140,8 @@ public sealed class Ghost : Component
         _bestFlipsAtRelease = level.TotalFlipsBestScore;
         _recorder.Begin(manager.SkierObject.Transform);
         _stepsSinceRelease = 0;
+        _stepsSkiedBeforeFall = 0;
+        _hasFallen = false;
         _isRecording = true;
         _reachedPlay = false;
     }
@@ -141,7 +150,7 @@ public sealed class Ghost : Component
     private void EndRun()
     {
         _isRecording = false;
-        if (IsNewBest(GameManager.Instance) && _recorder.Recording.StepCount > 0)
+        if (IsNewBest(GameManager.Instance) && _recorder.Recording.StepCount > 0 && GhostMinimumRun.IsLongEnough(_stepsSkiedBeforeFall))
         {
             _best.CopyFrom(_recorder.Recording);
             _hasBest = true;
