@@ -33,7 +33,7 @@ public sealed class InputState
 
     public bool PointerHeld { get; set; }
 
-    /// <summary>Fingers touching; a held mouse button counts as one.</summary>
+    /// <summary>Fingers touching the screen; a held mouse button is not one.</summary>
     public int TouchCount { get; set; }
 
     /// <summary>A gamepad's left stick, each axis −1..1 (zero without a gamepad, or when it reports no finite numbers).</summary>

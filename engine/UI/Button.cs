@@ -4,6 +4,8 @@ namespace Trevasse.Engine;
 /// Calls its handlers when a press goes down inside its rectangle, while it is interactable and its
 /// object active. Handlers come from code (<see cref="OnClick"/>) and from content
 /// (<see cref="OnClickHandlers"/>, written "@Path:Component.Method"); code handlers run first.
+/// A press the button takes is spent: whatever reads presses after it in the frame no longer sees it, so a
+/// button that closes a panel does not also count as a press on what lay under the panel.
 /// </summary>
 public sealed class Button : Component
 {
@@ -36,9 +38,9 @@ public sealed class Button : Component
             return;
         }
         var pointer = Input.mousePosition;
-        if (rect.ContainsScreenPoint(new Vector2(pointer.X, pointer.Y)))
+        if (rect.ContainsScreenPoint(new Vector2(pointer.X, pointer.Y)) && Press())
         {
-            Press();
+            Input.State.PointerPressedThisFrame = false;
         }
     }
 }

@@ -87,7 +87,8 @@ public sealed class InterstitialAdManager
         var settings = AdSettings.Current;
         if (!AdvertisingClient.Current.IsInitialized)
         {
-            Log.Warning("Advertising is off for this session: without a game identifier no ad config is fetched.");
+            // A desktop build without a game identifier is the normal case: nothing here for a player to act on.
+            Log.Info("Advertising is off for this session: without a game identifier no ad config is fetched.");
             yield break;
         }
         Log.Info("Try getting data");

@@ -16,6 +16,7 @@ public sealed partial class GameManager
         ShowMusicButton(false);
         ShowSoundFXButton(false);
         ShowRunFeedback(false);
+        ShowReadyScreen(false);
     }
 
     public void HideThumb()
@@ -35,6 +36,9 @@ public sealed partial class GameManager
 
     /// <summary>The distance readout, progress bar and flip pop-ups of a run in play.</summary>
     public void ShowRunFeedback(bool v) => RunFeedbackFader.Show(v);
+
+    /// <summary>The title, the prompt that says how to start, and the level's record, while a run waits.</summary>
+    public void ShowReadyScreen(bool v) => ReadyScreen.Show(v);
 
     public void ShowHelpButton(bool v) => HelpButton.Show(v);
 
@@ -62,6 +66,7 @@ public sealed partial class GameManager
     public void ShowHelpScreen()
     {
         HelpScreen.SetActive(true);
+        ShowReadyScreen(false);
         ShowHelpButton(false);
         ShowMusicButton(false);
         ShowSoundFXButton(false);
@@ -71,6 +76,7 @@ public sealed partial class GameManager
     public void HideHelpScreen()
     {
         HelpScreen.SetActive(false);
+        ShowReadyScreen(true);
         ShowHelpButton(true);
         ShowMusicButton(true);
         ShowSoundFXButton(true);

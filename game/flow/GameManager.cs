@@ -77,6 +77,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>The run's distance readout, progress bar and flip pop-ups, faded as one panel.</summary>
     public ScoreFader RunFeedbackFader = null!;
+
+    /// <summary>The ready screen's title, prompt and record.</summary>
+    public ReadyScreen ReadyScreen = null!;
     public ViewportRelativeSunAdjuster ViewportRelativeSunAdjuster = null!;
     public BoxCollider2D StartBoxCollider = null!;
     public GameObject HelpScreen = null!;
@@ -125,6 +128,9 @@ public sealed partial class GameManager : Component
     public PracticeMode Practice { get; private set; } = null!;
 
     public bool IsPracticeRun => Practice.IsPracticeRun;
+
+    /// <summary>Whether the pointer has taken hold of the posture in the run under way.</summary>
+    public BandGrip BandGrip { get; } = new();
 
     public GameEvent GameReset { get; } = new();
 

@@ -5,9 +5,12 @@ using Trevasse.Engine;
 /// (and saves) as their buttons; R restarts the run at any moment of it; P practises the section where the
 /// last attempt fell; H presses the help button while it is shown, or closes the help screen; G shows or
 /// hides the ghost of the best run; Q quits. While the game is paused the pause panel owns R, P and H.
+/// M, N and G each say on screen what they switched.
 /// </summary>
 public sealed class HotKeys : Component
 {
+    public SwitchNotice Notice = null!;
+
     protected override void Update()
     {
         var manager = GameManager.Instance;
@@ -18,14 +21,20 @@ public sealed class HotKeys : Component
         if (Input.GetKeyDown(Key.M))
         {
             manager.ToggleMusic();
+            Notice.ShowMusic(PersistanceManager.Instance.GameData.IsMusicDisabled);
         }
         if (Input.GetKeyDown(Key.N))
         {
             manager.ToggleSoundFX();
+            Notice.ShowSound(PersistanceManager.Instance.GameData.IsAudioDisabled);
         }
         if (Input.GetKeyDown(Key.G))
         {
-            Scene.FindObjectOfType<Ghost>()?.ToggleVisible();
+            if (Scene.FindObjectOfType<Ghost>() is { } ghost)
+            {
+                ghost.ToggleVisible();
+                Notice.ShowGhost(ghost.IsVisible);
+            }
         }
         if (Input.GetKeyDown(Key.Q))
         {

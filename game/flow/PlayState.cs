@@ -70,7 +70,7 @@ public sealed class PlayState : State<GameManager>
         }
 
         var pointer = Input.mousePosition;
-        _touchPosition = new Vector3(pointer.X, EngineMath.Clamp(pointer.Y, manager.InputMinY, manager.InputMaxY), pointer.Z);
+        _touchPosition = new Vector3(pointer.X, manager.BandGrip.HeightFor(pointer.Y, manager.InputMinY, manager.InputMaxY), pointer.Z);
         GameManager.SetScreenHeight(manager.ThumbRectTransform, _touchPosition.Y);
 
         skier.SkierUpdate();

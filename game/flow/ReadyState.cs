@@ -62,6 +62,7 @@ public sealed partial class ReadyState : State<GameManager>
         _stateManager.ShowHelpButton(true);
         _stateManager.ShowSoundFXButton(true);
         _stateManager.ShowMusicButton(true);
+        _stateManager.ShowReadyScreen(true);
     }
 
     public override void FixedUpdate()

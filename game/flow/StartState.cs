@@ -3,7 +3,8 @@ using Trevasse.Engine;
 
 /// <summary>
 /// Bridges the ready and play states: the skier is released and, over the transition duration, its input
-/// height glides from where the thumb hint stood to where the finger is.
+/// height glides from where the thumb hint stood to where the finger is: to the band's middle while the
+/// pointer has not yet come into the band (see <see cref="BandGrip"/>).
 /// </summary>
 public sealed class StartState : State<GameManager>
 {
@@ -23,11 +24,14 @@ public sealed class StartState : State<GameManager>
         _stateManager.StartRun();
         _stateManager.ChaseCamera.IsXLocked = false;
         _stateManager.HideThumb();
+        _stateManager.BandGrip.Release(_stateManager.GetInputSurfaceValue(BandGrip.REST_FACTOR));
     }
 
     public override void Update()
     {
-        _touchPosition = Input.mousePosition;
+        var pointer = Input.mousePosition;
+        var manager = _stateManager;
+        _touchPosition = new Vector3(pointer.X, manager.BandGrip.HeightFor(pointer.Y, manager.InputMinY, manager.InputMaxY), pointer.Z);
         _stateManager.SkierController.SkierUpdate();
     }
 

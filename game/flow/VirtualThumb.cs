@@ -1,15 +1,17 @@
 using Trevasse.Engine;
 
 /// <summary>
-/// Lets the game be played without a mouse: the arrow keys (and W, S) or a gamepad's left stick move a
-/// virtual thumb over the input surface, and Space or the gamepad's A press where the mouse would.
-/// The virtual thumb hands back to the mouse as soon as the mouse moves. Placed before the game manager
-/// in the scene, so the states read the pointer it writes in the same frame.
+/// Lets the game be played without a mouse, as quickly as with one: holding Up (or W) stretches, holding
+/// Down (or S) crouches, letting go returns to the middle of the input surface, and a gamepad's left stick
+/// places the thumb by how far it is pushed. The virtual thumb slides to where the keys or the stick ask
+/// within a kicker's lip of time, and Space or the gamepad's A press where the mouse would. It hands back
+/// to the mouse as soon as the mouse moves. Placed before the game manager in the scene, so the states
+/// read the pointer it writes in the same frame.
 /// </summary>
 public sealed class VirtualThumb : Component
 {
-    /// <summary>Fractions of the input surface per real second at full key or stick deflection.</summary>
-    public float SurfacesPerSecond = 1.2f;
+    /// <summary>Real seconds the thumb takes across the whole surface: a crouch to a full stretch.</summary>
+    public float SecondsAcrossSurface = 0.15f;
 
     /// <summary>Where across the screen the virtual thumb rests: to the right, clear of the menu panel.</summary>
     public float ScreenFractionX = 0.85f;
@@ -44,7 +46,10 @@ public sealed class VirtualThumb : Component
             _isDriving = true;
             _surfaceFactor = SurfaceFactorOf(input.PointerPosition.Y, manager);
         }
-        _surfaceFactor = EngineMath.Clamp01(_surfaceFactor + deflection * SurfacesPerSecond * Time.unscaledDeltaTime);
+        // A full deflection reaches an end of the surface from its middle.
+        float target = BandGrip.REST_FACTOR + deflection * BandGrip.REST_FACTOR;
+        float reach = Time.unscaledDeltaTime / SecondsAcrossSurface;
+        _surfaceFactor = EngineMath.Clamp01(_surfaceFactor + EngineMath.Clamp(target - _surfaceFactor, -reach, reach));
         _writtenPosition = new Vector2(Screen.width * ScreenFractionX, manager.GetInputSurfaceValue(_surfaceFactor));
         input.PointerPosition = _writtenPosition;
         if (pressed)
@@ -72,9 +77,11 @@ public sealed class VirtualThumb : Component
         return EngineMath.Clamp(keys + stick, -1f, 1f);
     }
 
+    /// <summary>A mouse inside the band hands over where it is; one outside it, from the middle.</summary>
     private static float SurfaceFactorOf(float y, GameManager manager)
     {
         float height = manager.InputMaxY - manager.InputMinY;
-        return height > 0f ? EngineMath.Clamp01((y - manager.InputMinY) / height) : 0.5f;
+        float factor = height > 0f ? (y - manager.InputMinY) / height : BandGrip.REST_FACTOR;
+        return factor is >= 0f and <= 1f ? factor : BandGrip.REST_FACTOR;
     }
 }

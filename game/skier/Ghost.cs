@@ -36,6 +36,8 @@ public sealed class Ghost : Component
     private bool _isBestUnsaved;
     private bool _keepsFile;
     private int _stepsSinceRelease;
+    private int _stepsSkiedBeforeFall;
+    private bool _hasFallen;
 
     public bool IsVisible { get; private set; }
 
@@ -71,6 +73,7 @@ public sealed class Ghost : Component
         var manager = GameManager.Instance;
         _look = GhostLook.Build(manager.SkierObject.Transform, Transform, Tint, SortingOrderOffset);
         manager.RunEvents.Started.AddListener(BeginRun);
+        manager.RunEvents.Fell.AddListener(NoteFall);
         manager.RunEvents.Ended.AddListener(EndRun);
         manager.GameReset.AddListener(StopReplay);
         // The game manager ends a quitting run, and so stores its best and this ghost, before this runs.
@@ -82,6 +85,10 @@ public sealed class Ghost : Component
         if (_isRecording)
         {
             _recorder.RecordStep(GameManager.Instance.TotalShift);
+            if (!_hasFallen)
+            {
+                _stepsSkiedBeforeFall++;
+            }
         }
         if (_isReplaying)
         {
@@ -112,6 +119,8 @@ public sealed class Ghost : Component
         }
         _recorder.Begin(run.Skier.Transform);
         _stepsSinceRelease = 0;
+        _stepsSkiedBeforeFall = 0;
+        _hasFallen = false;
         _isRecording = true;
         _isReplaying = true;
     }
@@ -127,7 +136,7 @@ public sealed class Ghost : Component
             return;
         }
         _isRecording = false;
-        if (IsNewBest(result) && _recorder.Recording.StepCount > 0)
+        if (IsNewBest(result) && _recorder.Recording.StepCount > 0 && GhostMinimumRun.IsLongEnough(_stepsSkiedBeforeFall))
         {
             _best.CopyFrom(_recorder.Recording);
             _hasBest = true;
@@ -139,6 +148,9 @@ public sealed class Ghost : Component
             StopReplay();
         }
     }
+
+    /// <summary>The steps skied before the run's first fall are what make it worth chasing.</summary>
+    private void NoteFall(float distance) => _hasFallen = true;
 
     private void StopReplay()
     {

@@ -6,7 +6,8 @@ namespace Trevasse.Desktop;
 
 /// <summary>
 /// Writes the mouse, keyboard and first gamepad into the frame's input snapshot: pointer in pixels from
-/// the bottom-left, a press when the left button goes down, one finger while it is held, keys that went down.
+/// the bottom-left, a press when the left button goes down, the button held, keys that went down. A mouse is
+/// no finger: a held button never counts as a touch, so the posture indicator stays on screen while it is held.
 /// Only changes are written, so scripted input played into the same snapshot is not overwritten.
 /// </summary>
 internal sealed class DeviceInput
@@ -38,12 +39,10 @@ internal sealed class DeviceInput
             input.PointerPosition = new System.Numerics.Vector2(mouse.X, screenHeight - 1 - mouse.Y);
             input.PointerPressedThisFrame = true;
             input.PointerHeld = true;
-            input.TouchCount = 1;
         }
         else if (!down && wasDown)
         {
             input.PointerHeld = false;
-            input.TouchCount = 0;
         }
         foreach (var (device, engine) in KeyMap.Pairs)
         {

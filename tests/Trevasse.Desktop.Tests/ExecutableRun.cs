@@ -20,6 +20,8 @@ internal sealed class ExecutableRun : IDisposable
 
     public int ExitCode => _process.ExitCode;
 
+    public bool HasExited => _process.HasExited;
+
     public string Output => _output.Result;
 
     public string Errors => _errors.Result;

@@ -147,20 +147,16 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     {
         var report = Path.Combine(_folder.Root, $"signal-{signal}.json");
         var save = Path.Combine(_folder.Root, $"signal-{signal}-save");
-        // One run started and never reset: only the quitting path can store its best.
+        // One run started and never reset: only the quitting path can store its best and its ghost. M well
+        // into the run saves the switched music: proof that the run is being played, long enough to become the
+        // ghost, with the signal handlers in place. The last event, a day away, keeps it going until the signal.
         var script = Path.Combine(_folder.Root, $"signal-{signal}.input");
-        File.WriteAllLines(script, new[] { "1 press 1100 86.4", "1.05 release" });
-        using var run = ExecutableRun.Start(new[] { "--headless", "--save-dir", save, "--input", script, "--seconds", "86400", "--report", report });
-        // Running the loop: the store is written once the game has started; a few seconds later the run is under way.
-        var deadline = DateTime.UtcNow + ShortLimit;
-        while (!File.Exists(Path.Combine(save, "settings.json")) && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-        Thread.Sleep(SecondsIntoTheRun);
+        File.WriteAllLines(script, new[] { "1 press 1100 86.4", "1.05 release", "8 key M", "86400 move 0 0" });
+        using var run = ExecutableRun.Start(new[] { "--headless", "--input", script, "--save-dir", save, "--report", report });
+        WaitUntilPlaying(run, Path.Combine(save, "settings.json"));
 
         run.Signal(signal);
-        run.WaitForExit(ShortLimit);
+        run.WaitForExit(SignalledExitLimit);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var written = JsonNode.Parse(File.ReadAllText(report))!;
@@ -194,8 +190,33 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
             ("HOME", "/dev/null"), ("XDG_DATA_HOME", null));
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        var warning = Assert.Single(run.Warnings, warning => !warning.StartsWith("Advertising is off", StringComparison.Ordinal));
+        var warning = Assert.Single(run.Warnings);
         Assert.Contains("settings are kept in memory only", warning);
+    }
+
+    /// <summary>Waits for the event, not for a time: a loaded machine may take long to start the runtime.</summary>
+    private static void WaitUntilPlaying(ExecutableRun run, string settings)
+    {
+        while (!run.HasExited && !HasMusicSwitchedOff(settings))
+        {
+            Thread.Sleep(50);
+        }
+        if (run.HasExited)
+        {
+            Assert.Fail("the run ended before the signal:\n" + run.Errors);
+        }
+    }
+
+    private static bool HasMusicSwitchedOff(string settings)
+    {
+        try
+        {
+            return File.Exists(settings) && File.ReadAllText(settings).Contains("<IsMusicDisabled>true", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false; // being written this moment
+        }
     }
 
     [Fact]
@@ -212,8 +233,8 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
 
     private static TimeSpan ShortLimit => TimeSpan.FromSeconds(30);
 
-    /// <summary>Past the scripted press and the start's glide even at real time; headless plays faster.</summary>
-    private static TimeSpan SecondsIntoTheRun => TimeSpan.FromSeconds(3);
+    /// <summary>A stop asked of a playing run ends it within a frame; the limit only keeps a broken one from hanging the suite.</summary>
+    private static TimeSpan SignalledExitLimit => TimeSpan.FromMinutes(2);
 
     private string Place(string text) => text.Replace(Root, _folder.Root, StringComparison.Ordinal);
 

@@ -14,9 +14,6 @@ public sealed class StoredFileFuzzTests : IDisposable
     private const string FirstRunSeconds = "67";
     private const float FirstRunBestAtLeast = 400f;
 
-    // Every start without an advertising identifier says so; that is not the damage under test.
-    private const string WithoutAdvertising = "Advertising is off for this session: without a game identifier no ad config is fetched.";
-
     private const int ManyLevels = 10_000;
 
     private readonly SaveFolder _save = new();
@@ -94,8 +91,7 @@ public sealed class StoredFileFuzzTests : IDisposable
         damage.Plant(_save);
         var outsideBefore = OutsideFiles();
 
-        var (exitCode, allWarnings, log, report) = PlayFirstRun();
-        var warnings = allWarnings.Where(warning => warning != WithoutAdvertising).ToArray();
+        var (exitCode, warnings, log, report) = PlayFirstRun();
 
         Assert.True(exitCode == 0, log);
         if (damage.Warning is null)

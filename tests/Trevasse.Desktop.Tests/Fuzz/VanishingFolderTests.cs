@@ -13,7 +13,8 @@ public sealed class VanishingFolderTests : IDisposable
     /// <summary>Outside the menu panel, at the middle of the input surface on the fixture's screen.</summary>
     private const float PressX = 1100f;
     private const float PressY = 86.4f;
-    private const int RunFrames = 3 * 60;
+    // Long enough, at the game's time scale, for the run to become the ghost.
+    private const int RunFrames = 6 * 60;
     private const int GhostKeyPresses = 20;
 
     private readonly SaveFolder _save = new();
@@ -66,7 +67,7 @@ public sealed class VanishingFolderTests : IDisposable
         Assert.Equal(PersistanceManager.Instance.CurrentLevel.BestScore, _save.StoredRecord().Levels[0].BestScore);
         Assert.True(PersistanceManager.Instance.CurrentLevel.BestScore > 0);
         // Every start without an advertising identifier says so; that is not what is under test.
-        Assert.DoesNotContain(game.Memory.Messages(LogLevel.Warning), warning => !warning.StartsWith("Advertising is off", StringComparison.Ordinal));
+        Assert.Empty(game.Memory.Messages(LogLevel.Warning));
     }
 
     private static void Run(GameSceneFixture game) => game.SkiFrom(PressX, PressY, RunFrames);

@@ -43,6 +43,20 @@ public sealed class ButtonTests
         Assert.Equal(expected, counter.Presses);
     }
 
+    [Theory]
+    [InlineData(100f, 100f, false)]  // taken by the button
+    [InlineData(300f, 300f, true)]   // beside it
+    public void A_press_the_button_takes_is_spent_for_whatever_reads_presses_after_it(float x, float y, bool seenAfter)
+    {
+        var (engine, _, _) = ButtonAt(new Vector2(100f, 100f), new Vector2(60f, 60f));
+        var reader = engine.Scene.CreateObject("Reader").AddComponent<PressReader>();
+        engine.Frames(1);
+
+        PressAt(engine, x, y);
+
+        Assert.Equal(seenAfter, reader.SawPress);
+    }
+
     [Fact]
     public void A_button_that_is_not_interactable_or_not_active_ignores_presses()
     {

@@ -137,7 +137,8 @@ public sealed class ConfigDownloadTests
         Assert.Null(InterstitialAdManager.Instance.InterstitialAdConfig);
         Assert.Empty(server.RequestedPaths);
         Assert.DoesNotContain("Try getting data", session.Info);
-        Assert.StartsWith("Advertising is off", Assert.Single(session.Memory.Messages(LogLevel.Warning)), StringComparison.Ordinal);
+        Assert.Empty(session.Memory.Messages(LogLevel.Warning));
+        Assert.Contains(session.Info, line => line.StartsWith("Advertising is off", StringComparison.Ordinal));
     }
 
     [Theory]

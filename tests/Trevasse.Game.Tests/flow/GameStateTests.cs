@@ -72,6 +72,58 @@ public sealed class GameStateTests
         Assert.IsType<StartState>(game.State);
     }
 
+    private static void PressOn(GameSceneFixture game, GameObject button)
+    {
+        var centre = button.GetRequiredComponent<RectTransform>().GetScreenRect().center;
+        game.Press(centre.X, centre.Y);
+    }
+
+    [Fact]
+    public void Closing_the_help_screen_with_its_button_does_not_also_start_a_run()
+    {
+        using var game = new GameSceneFixture();
+        game.RealSeconds(0.5f);
+        PressOn(game, game.Manager.HelpButton.GameObject);
+        Assert.True(game.Manager.IsHelpScreenVisible);
+
+        PressOn(game, game.Manager.HelpScreen.Transform.FindRequired("CloseButton").GameObject);
+
+        Assert.False(game.Manager.IsHelpScreenVisible);
+        game.Frames(2);
+        Assert.IsType<ReadyState>(game.State);
+    }
+
+    private static bool IsReadyScreenShown(GameSceneFixture game) => game.Manager.ReadyScreen.GetRequiredComponent<ScoreFader>().IsVisible;
+
+    /// <summary>The stored record as the ready screen says it; a back-flip best stored below zero counts as none.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0, "Best 0 m   ·   best flips 0   ·   completed 0×")]
+    [InlineData(1234.9f, 3f, 2, "Best 1234 m   ·   best flips 3   ·   completed 2×")]
+    [InlineData(512f, -1f, 1, "Best 512 m   ·   best flips 0   ·   completed 1×")]
+    public void The_ready_screen_shows_the_stored_record_until_the_run_starts_and_steps_aside_for_the_help_screen(float best, float flips, int completed, string expected)
+    {
+        using var game = new GameSceneFixture(prepareRecord: record =>
+        {
+            record.Levels[0].BestScore = best;
+            record.Levels[0].CompletionCount = completed;
+        });
+        game.Frames(1);
+        // Held in memory only: the store refuses a negative best, but a run without back flips scores one.
+        PersistanceManager.Instance.CurrentLevel.TotalFlipsBestScore = flips;
+        game.Manager.ShowReadyScreen(true);
+        Assert.True(IsReadyScreenShown(game));
+        Assert.Equal(expected, game.Manager.ReadyScreen.Record.text);
+
+        game.Manager.ShowHelpScreen();
+        Assert.False(IsReadyScreenShown(game));
+        game.Manager.HideHelpScreen();
+        Assert.True(IsReadyScreenShown(game));
+
+        game.Press(1100f, 100f);
+        Assert.IsType<StartState>(game.State);
+        Assert.False(IsReadyScreenShown(game));
+    }
+
     [Fact]
     public void The_play_state_takes_over_in_the_first_physics_step_after_the_transition()
     {

@@ -32,6 +32,108 @@ public sealed class PlayerInputTests
         Assert.IsType<StartState>(game.State);
     }
 
+    /// <summary>Frames of 0.15 s: the time a lip gives.</summary>
+    private const int LipFrames = 9;
+
+    private static float SurfaceFactor(GameSceneFixture game) =>
+        (game.Input.PointerPosition.Y - game.Manager.InputMinY) / (game.Manager.InputMaxY - game.Manager.InputMinY);
+
+    /// <summary>
+    /// A lip asks for a stretch within a few frames: from the middle, holding a key reaches its end of the
+    /// surface within 0.15 s, from the other end too, and letting go is back at the middle as quickly.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.Up, 1f)]
+    [InlineData(Key.W, 1f)]
+    [InlineData(Key.Down, 0f)]
+    [InlineData(Key.S, 0f)]
+    public void Holding_a_key_reaches_its_end_of_the_surface_within_a_lips_time_and_letting_go_returns_to_the_middle(Key key, float end)
+    {
+        using var game = new GameSceneFixture();
+        game.Frames(1);
+        game.Input.PointerPosition = new Vector2(640f, 400f);  // the mouse resting above the band
+        HoldKey(game, key, LipFrames);
+        Assert.Equal(end, SurfaceFactor(game), 3);
+
+        var other = end > 0.5f ? Key.Down : Key.Up;
+        HoldKey(game, other, LipFrames);
+        Assert.Equal(1f - end, SurfaceFactor(game), 3);
+
+        game.Frames(LipFrames / 2);
+        Assert.NotEqual(0.5f, SurfaceFactor(game), 3);
+        game.Frames(LipFrames - LipFrames / 2);
+        Assert.Equal(0.5f, SurfaceFactor(game), 3);
+    }
+
+    /// <summary>
+    /// A run started from a press above the band holds the skier at the band's middle, whatever the pointer
+    /// does above it, until the pointer comes into the band; from then on the pointer drives, clamped.
+    /// </summary>
+    [Fact]
+    public void A_run_started_above_the_band_rests_at_its_middle_until_the_pointer_comes_into_the_band()
+    {
+        using var game = new GameSceneFixture();
+        game.Frames(1);
+        var manager = game.Manager;
+        float middle = manager.GetInputSurfaceValue(0.5f);
+        game.Press(640f, 360f);
+        float Thumb() => manager.ThumbRectTransform.Position.Y;
+        while (game.State is not PlayState)
+        {
+            game.Frames(1);
+        }
+        game.Frames(10);
+        Assert.Equal(middle, Thumb(), 2);
+        game.Input.PointerPosition = new Vector2(640f, 700f);
+        game.Frames(2);
+        Assert.Equal(middle, Thumb(), 2);
+
+        float inBand = manager.GetInputSurfaceValue(0.2f);
+        game.Input.PointerPosition = new Vector2(640f, inBand);
+        game.Frames(2);
+        Assert.Equal(inBand, Thumb(), 2);
+        game.Input.PointerPosition = new Vector2(640f, 700f);
+        game.Frames(2);
+        Assert.Equal(manager.InputMaxY, Thumb(), 2);
+    }
+
+    public enum FirstStart { ClickInTheMiddle, ClickTopLeft, SpaceWithTheMouseAbove }
+
+    /// <summary>
+    /// A newcomer's first start, at any moment of the thumb hint (still, going down, at the bottom, near the
+    /// top), by a click anywhere or by Space, and then nothing more: the skier must not fall in the first
+    /// five seconds.
+    /// </summary>
+    [Theory]
+    [InlineData(FirstStart.ClickInTheMiddle, 0.5f)]
+    [InlineData(FirstStart.ClickInTheMiddle, 3.0f)]
+    [InlineData(FirstStart.ClickInTheMiddle, 4.1f)]
+    [InlineData(FirstStart.ClickTopLeft, 4.1f)]
+    [InlineData(FirstStart.SpaceWithTheMouseAbove, 4.1f)]
+    public void A_newcomers_first_start_does_not_fall_in_the_first_five_seconds(FirstStart start, float waitSeconds)
+    {
+        using var game = new GameSceneFixture();
+        var pointer = start == FirstStart.ClickTopLeft ? new Vector2(80f, 680f) : new Vector2(640f, 360f);
+        game.Input.PointerPosition = pointer;
+        game.RealSeconds(waitSeconds);
+        if (start == FirstStart.SpaceWithTheMouseAbove)
+        {
+            game.Input.SetKeyDown(Key.Space);
+            game.Frames(1);
+        }
+        else
+        {
+            game.Press(pointer.X, pointer.Y);
+        }
+        Assert.IsType<StartState>(game.State);
+
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            game.Frames(1);
+            Assert.False(game.Skier.IsBodyTouching, $"fell {frame / 60f:0.00} s after the start");
+        }
+    }
+
     [Fact]
     public void The_mouse_takes_the_thumb_back_as_soon_as_it_moves()
     {
@@ -133,6 +235,29 @@ public sealed class PlayerInputTests
         PersistanceManager.ResetInstance();
         PersistanceManager.Instance.Initialize();
         Assert.True(PersistanceManager.Instance.GameData.IsMusicDisabled && PersistanceManager.Instance.GameData.IsAudioDisabled);
+    }
+
+    /// <summary>Each switch key says what it switched, in the notice above the menu panel, and the notice fades.</summary>
+    [Theory]
+    [InlineData(Key.M, "Music off", "Music on")]
+    [InlineData(Key.N, "Sound effects off", "Sound effects on")]
+    [InlineData(Key.G, "Ghost hidden", "Ghost shown")]
+    public void The_switch_keys_say_what_they_switched_and_the_notice_fades_after_about_a_second(Key key, string first, string second)
+    {
+        using var game = new GameSceneFixture();
+        StartRun(game);
+        var notice = game.Manager.GameObject.Scene.FindObjectOfType<SwitchNotice>()!.GetRequiredComponent<Text>();
+
+        game.Input.SetKeyDown(key);
+        game.Frames(6);
+        Assert.Equal(first, notice.text);
+        Assert.True(notice.Color.a > 0.9f, "shown at once");
+        game.RealSeconds(1.5f);
+        Assert.Equal(0f, notice.Color.a);
+
+        game.Input.SetKeyDown(key);
+        game.Frames(1);
+        Assert.Equal(second, notice.text);
     }
 
     [Fact]

@@ -91,6 +91,7 @@ public sealed class PracticeTests
         using var pacing = new PacingConfigured();
         var level = () => PersistanceManager.Instance.CurrentLevel;
         PlayerInputTests.StartRun(game);
+        game.RunFor(GhostMinimumRun.MINIMUM_SKIED_SECONDS); // long enough to become the ghost
         FallAt(game, 2400f);
         Key(game, Trevasse.Engine.Key.R);
         WaitForReady(game);

@@ -83,6 +83,29 @@ public sealed class GhostInGameTests : IDisposable
     }
 
     /// <summary>
+    /// A new best distance all the same, but only a run that skied long enough before its first body contact
+    /// becomes the ghost: a fall in the first second stays a fall however long the skier then lies there.
+    /// </summary>
+    [Theory]
+    [InlineData(60, 0, false)]          // reset a second after the release
+    [InlineData(60, RunFrames, false)]  // fell after a second, reset five seconds later
+    [InlineData(RunFrames, 0, true)]    // skied five seconds and more
+    public void A_run_that_skied_less_than_the_minimum_before_falling_never_becomes_the_ghost(int framesSkied, int framesFallen, bool becomesGhost)
+    {
+        using var game = new GameSceneFixture(folder: _folder.Path);
+        Run(game, framesSkied);
+        if (framesFallen > 0)
+        {
+            game.Skier.OnBodyCollisionEnter(0f);
+            game.Frames(framesFallen);
+        }
+        ResetAndSettle(game);
+
+        Assert.Equal(becomesGhost, GhostOf(game).Best is not null);
+        Assert.Equal(becomesGhost, File.Exists(GhostFile));
+    }
+
+    /// <summary>
     /// The first run is recorded (shifted back by the given amount half-way, as a long jump far down the slope
     /// is); after a restart the same input makes the same run, and its ghost must lie on it step by step:
     /// exactly when nothing was shifted, within the rounding that a shifted run's other coordinates bring.
@@ -168,7 +191,7 @@ public sealed class GhostInGameTests : IDisposable
     {
         using (var first = new GameSceneFixture(folder: _folder.Path))
         {
-            Run(first, 60);
+            Run(first, RunFrames);
             ResetAndSettle(first);
             Assert.True(GhostOf(first).IsVisible);
             PressGAndRun(first, expectedVisible: false);
