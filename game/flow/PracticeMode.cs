@@ -7,7 +7,8 @@ using Trevasse.Engine;
 /// the rebuilt skier is placed and that the run counts for nothing (no best, completion, ghost, advertisement
 /// pacing or attempt event). It lasts from the rebuild at the section until the next rebuild: a practice
 /// request places the next skier at a section again, any other reset back at the top.
-/// Its calls come after the game manager's, so a world shift or a release made in this frame is already seen.
+/// It hears of the attempts from the game manager's <see cref="SkiRunEvents"/>. It starts after the game
+/// manager and the framing zones, so at a reset its framing of a practice start comes after theirs.
 /// </summary>
 [ExecutionOrder(GameManager.AFTER_GAME_MANAGER_ORDER)]
 public sealed class PracticeMode : Component
@@ -73,20 +74,33 @@ public sealed class PracticeMode : Component
         skier.startSpeed = section.EntrySpeed;
     }
 
-    protected override void Start() => GameManager.Instance.GameReset.AddListener(FrameAsPassed);
-
-    protected override void Update()
+    protected override void Start()
     {
         var manager = GameManager.Instance;
-        if (manager.StateMachine.CurrentState is not (StartState or PlayState or CompleteState))
-        {
-            return;
-        }
-        _released = true;
+        manager.GameReset.AddListener(FrameAsPassed);
+        manager.RunEvents.Started.AddListener(NoteRelease);
+        manager.RunEvents.Fell.AddListener(NoteFall);
+        manager.RunEvents.Ended.AddListener(NoteEnd);
+    }
+
+    private void NoteRelease(SkiRun run) => _released = true;
+
+    /// <summary>The attempt's first fall is where it ended, for the section to practise.</summary>
+    private void NoteFall(float distance)
+    {
         if (!_fellThisRun)
         {
-            _lastAttemptEnd = manager.DistanceTravelled;
-            _fellThisRun = manager.SkierController.IsBodyTouching;
+            _lastAttemptEnd = distance;
+            _fellThisRun = true;
+        }
+    }
+
+    /// <summary>An attempt that never fell ended where it stood.</summary>
+    private void NoteEnd(SkiRunResult result)
+    {
+        if (!_fellThisRun)
+        {
+            _lastAttemptEnd = GameManager.Instance.DistanceTravelled;
         }
     }
 
