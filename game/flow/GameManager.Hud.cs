@@ -95,7 +95,7 @@ public sealed partial class GameManager
             // M works at the snow bank too, where the level-complete music is the one playing.
             audio.StopMusic(audio.LevelCompleteMusic);
         }
-        else if (StateMachine.CurrentState is CompleteState)
+        else if (Run is { IsComplete: true })
         {
             audio.PlayMusic(audio.LevelCompleteMusic, 0f);
         }

@@ -27,29 +27,38 @@ public sealed class RunProgress : Component
         _levelLength = MathF.Max(1f, manager.EndPoint.Transform.Position.X - manager.TotalShift.X);
         _labels = new DistanceLabels((int)MathF.Ceiling(_levelLength), Unit);
         _bestMarkImage = BestMark.GetComponent<Image>();
+        // The best changes only as a run ends: each run marks the best it sets out to beat, and the one it set.
+        manager.RunEvents.Started.AddListener(MarkBestAtStart);
+        manager.RunEvents.Ended.AddListener(MarkBestAtEnd);
     }
 
     protected override void Update()
     {
         var manager = GameManager.Instance;
-        if (manager?.SkierController is null || !PersistanceManager.Instance.HasGameData)
+        if (manager?.Run is null)
         {
             return;
         }
         float distance = manager.DistanceTravelled;
         Readout.text = _labels.For(distance);
         SetAnchorX(Fill, Fraction(distance), stretch: true);
+    }
 
-        float best = PersistanceManager.Instance.CurrentLevel.BestScore;
+    /// <summary>How much of the level a distance covers, 0..1.</summary>
+    public float Fraction(float distance) => EngineMath.Clamp01(distance / _levelLength);
+
+    private void MarkBestAtStart(SkiRun run) => MarkBest(run.Level.BestScore);
+
+    private void MarkBestAtEnd(SkiRunResult result) => MarkBest(result.Level.BestScore);
+
+    private void MarkBest(float best)
+    {
         if (_bestMarkImage is not null)
         {
             _bestMarkImage.Enabled = best > 0f;
         }
         SetAnchorX(BestMark, Fraction(best), stretch: false);
     }
-
-    /// <summary>How much of the level a distance covers, 0..1.</summary>
-    public float Fraction(float distance) => EngineMath.Clamp01(distance / _levelLength);
 
     private static void SetAnchorX(RectTransform rect, float fraction, bool stretch)
     {
