@@ -40,6 +40,16 @@ public sealed class SkiRunTests
         skier.Flips.Count(0f, 0f, isOnSnow: true);
     }
 
+    /// <summary>The real scene with a log of what its runs tell, a run from the top under way in the play state.</summary>
+    private static GameSceneFixture RunInPlay(out RunLog log, Action<GameData>? prepareRecord = null)
+    {
+        var game = new GameSceneFixture(prepareRecord: prepareRecord);
+        log = new RunLog(game.Manager);
+        game.Frames(1);
+        PlayerInputTests.StartRun(game);
+        return game;
+    }
+
     private static void FramesUntil(GameSceneFixture game, Func<bool> done, int limit = 300)
     {
         for (int frame = 0; frame < limit && !done(); frame++)
@@ -52,10 +62,7 @@ public sealed class SkiRunTests
     [Fact]
     public void A_run_tells_its_flips_landing_fall_and_recovery_as_they_happen_and_ends_once_with_its_own_result()
     {
-        using var game = new GameSceneFixture();
-        var log = new RunLog(game.Manager);
-        game.Frames(1);
-        PlayerInputTests.StartRun(game);
+        using var game = RunInPlay(out var log);
         var run = game.Manager.Run!;
         Assert.Equal((0, false, false), (run.LevelIndex, run.IsPractice, run.HasEnded));
         Assert.Same(game.Skier, run.Skier);
@@ -85,10 +92,7 @@ public sealed class SkiRunTests
     [Fact]
     public void The_snow_bank_completes_the_run_and_the_scores_the_panel_shows_are_the_runs_own_in_the_level_it_was_on()
     {
-        using var game = new GameSceneFixture(prepareRecord: record => record.Levels.Add(new Level { Index = 1, FrontFlipBestScore = 9 }));
-        var log = new RunLog(game.Manager);
-        game.Frames(1);
-        PlayerInputTests.StartRun(game);
+        using var game = RunInPlay(out var log, record => record.Levels.Add(new Level { Index = 1, FrontFlipBestScore = 9 }));
         Jump(game.Skier, FlipKind.Front, flips: 1);
         game.Frames(1);
 
@@ -128,10 +132,7 @@ public sealed class SkiRunTests
     [Fact]
     public void Quitting_ends_the_run_under_way_and_keeps_it_for_the_report_written_after()
     {
-        using var game = new GameSceneFixture();
-        var log = new RunLog(game.Manager);
-        game.Frames(1);
-        PlayerInputTests.StartRun(game);
+        using var game = RunInPlay(out var log);
         game.Frames(30);
 
         game.Manager.SaveBeforeQuit();
