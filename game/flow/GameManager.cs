@@ -52,9 +52,6 @@ public sealed partial class GameManager : Component
     public float NormalizedInputMaxY = 1f;
     public float SkierFrozenInputFactor = 0f;
     public float SkierTransitionToPlayDuration = 1f;
-
-    /// <summary>Seconds of game time on the skis, without the body touching, that make a run's landing clean.</summary>
-    public float LandingSettleSeconds = 0.5f;
     public Vector3 SkierStartPosition;
     public LevelCompleteDetector LevelCompleteDetector = null!;
     public BezierCurveManager BezierCurveManager = null!;
@@ -77,6 +74,9 @@ public sealed partial class GameManager : Component
 
     /// <summary>The run's distance readout, progress bar and flip pop-ups, faded as one panel.</summary>
     public ScoreFader RunFeedbackFader = null!;
+
+    /// <summary>Seconds of game time on the skis, without the body touching, that make a run's landing clean.</summary>
+    public float LandingSettleSeconds = 0.5f;
 
     /// <summary>The ready screen's title, prompt and record.</summary>
     public ReadyScreen ReadyScreen = null!;
@@ -134,7 +134,7 @@ public sealed partial class GameManager : Component
 
     public GameEvent GameReset { get; } = new();
 
-    /// <summary>What every run tells as it happens: the interface, the ghost, the record and the report listen here.</summary>
+    /// <summary>What every run tells as it happens: the interface, the ghost, the record and practice listen here.</summary>
     public SkiRunEvents RunEvents { get; } = new();
 
     /// <summary>The run under way, or the one that stands at the snow bank, until a reset or an advertisement takes its skier away.</summary>
