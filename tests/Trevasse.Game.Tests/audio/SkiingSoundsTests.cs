@@ -104,21 +104,23 @@ public sealed class SkiingSoundsTests
     }
 
     [Fact]
-    public void The_game_play_music_goes_on_across_a_reset_from_where_it_was()
+    public void Every_new_run_brings_the_game_play_music_in_from_its_beginning()
     {
         using var run = new RecordedRun();
         run.Listen(20f);
         var game = run.Game;
         var music = AudioManager.Instance.GamePlayMusic;
-        float before = music.PlaybackPosition;
-        Assert.True(before > 15f, $"Music at {before} s after 20 s of play.");
+        Assert.True(music.PlaybackPosition > 15f, $"Music at {music.PlaybackPosition} s after 20 s of play.");
 
         game.Manager.Reset();
-        game.Frames(90);
+        while (game.State is not ReadyState)
+        {
+            game.Frames(1);
+        }
 
-        Assert.IsType<ReadyState>(game.State);
         Assert.True(music.IsAudible);
-        Assert.InRange(music.PlaybackPosition, before, before + 3f);
+        Assert.InRange(music.PlaybackPosition, 0f, 0.05f);
+        Assert.InRange(music.Volume, 0f, 0.05f);
     }
 
     [Fact]
