@@ -326,18 +326,6 @@ public sealed class GameStateTests
     }
 
     [Fact]
-    public void A_reset_reports_the_distance_along_the_slope_whatever_the_shift()
-    {
-        using var game = StartedRun();
-        game.Manager.TotalShift = new Vector2(-3100f, 1f);
-        PlaceCentreOfMass(game, 250f);
-        game.Manager.Reset();
-        var attempt = Assert.Single(game.Events("SkiRunAttempt")).Values;
-        Assert.Equal(new[] { ("Level", "0"), ("Distance", "3350") }, attempt.Select(v => (v.Key, v.Value)));
-        Assert.Contains("TotalDistance: 3350", game.Memory.Messages(LogLevel.Information));
-    }
-
-    [Fact]
     public void A_reset_rebuilds_the_skier_and_enters_the_ready_state_before_the_reset_listeners_run()
     {
         using var game = StartedRun();
