@@ -287,6 +287,7 @@ public sealed class GameStateTests
         {
             game.Frames(1);
         }
+        Assert.Equal(1, audio.LeveCompleteSnowBankImpact.PlaybackGeneration);
         Assert.Equal(1, audio.LevelCompleteSoundEffect.PlaybackGeneration);
         Assert.Equal(1, audio.LevelCompleteMusic.PlaybackGeneration);
         Assert.False(audio.GamePlayMusic.IsPlaying);
