@@ -200,6 +200,26 @@ public sealed class SkierControllerRulesTests
     }
 
     [Fact]
+    public void A_surface_without_height_gives_no_share_of_the_input()
+    {
+        _skier.SetMinMax(new Vector2(0f, 60f), new Vector2(1280f, 60f));
+        Assert.Equal(0f, _skier.GetInputSurfaceFactor(60f));
+    }
+
+    [Fact]
+    public void With_a_ski_on_two_edges_ending_one_of_three_contacts_keeps_the_skis_touching()
+    {
+        _skier.OnSkiCollisionEnter();
+        _skier.OnSkiCollisionEnter();
+        _skier.OnSkiCollisionEnter();
+
+        _skier.OnSkiCollisionExit();
+
+        Assert.True(_skier.IsSkiTouching);
+        Assert.Equal(2, _skier.SkiCollisionCount);
+    }
+
+    [Fact]
     public void ShiftSkier_moves_every_part_without_changing_velocities()
     {
         var bodies = _world.SkierObject.GetComponentsInChildren<Rigidbody2D>();
