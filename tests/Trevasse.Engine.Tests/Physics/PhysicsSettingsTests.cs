@@ -41,7 +41,7 @@ public class PhysicsSettingsTests
     }
 
     [Theory]
-    [InlineData("""{"name": "Level", "components": [{"type": "Camera"}, {"type": "PhysicsSettings2D", "Gravity": [0, -4], "VelocityIterations": 12, "IgnoredLayerPairs": [[8, 9]]}]}""", true)]
+    [InlineData("""{"name": "Level", "components": [{"type": "Camera", "FieldOfView": 40}, {"type": "PhysicsSettings2D", "Gravity": [0, -4], "VelocityIterations": 12, "IgnoredLayerPairs": [[8, 9]]}]}""", true)]
     [InlineData("""{"name": "Level", /* settings below the root are not the level's */ "components": [{"type": "Camera"}], "children": [{"name": "Inner", "components": [{"type": "PhysicsSettings2D", "Gravity": [0, -4], "VelocityIterations": 12, "IgnoredLayerPairs": [[8, 9]]}]}]}""", false)]
     [InlineData("""{"name": "Level"}""", false)]
     public void A_world_beside_a_level_takes_the_levels_physics_without_building_it(string json, bool levelSetsPhysics)
