@@ -30,6 +30,8 @@ public sealed class CompleteState : State<GameManager>
 
         var skier = manager.SkierController;
         int frontFlips = skier.FrontFlips;
+        // Scored as counted: the counter only counts turns made in jumps, so there is no spurious back flip
+        // at the start of a run to take back.
         int backFlips = skier.BackFlips;
         int totalFlips = frontFlips + backFlips;
         var persistance = PersistanceManager.Instance;
