@@ -11,7 +11,8 @@ internal sealed class ObjectBuilder
     private static readonly string[] ObjectKeys =
         { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "set", "$comment" };
 
-    private static readonly string[] ComponentReservedKeys = { "type", "enabled", "$comment" };
+    /// <summary>The keys of a component entry that are not fields of the component.</summary>
+    internal static readonly string[] ComponentReservedKeys = { "type", "enabled", "$comment" };
 
     private readonly Scene _scene;
     private readonly List<PendingBinding> _bindings = new();

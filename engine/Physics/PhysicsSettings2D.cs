@@ -8,6 +8,9 @@ namespace Trevasse.Engine;
 /// </summary>
 public sealed class PhysicsSettings2D : Component
 {
+    /// <summary>Where settings read without an object of their own came from, for the fault in a layer pair.</summary>
+    private string? _source;
+
     /// <summary>Units per second squared.</summary>
     public Vector2 Gravity { get; set; } = PhysicsWorld2D.DefaultGravity;
 
@@ -22,9 +25,10 @@ public sealed class PhysicsSettings2D : Component
 
     public int PositionIterations { get; set; } = AetherSettings.PositionIterations;
 
-    public void Apply()
+    public void Apply() => ApplyTo(PhysicsWorld2D.Of(Scene));
+
+    public void ApplyTo(PhysicsWorld2D world)
     {
-        var world = PhysicsWorld2D.Of(Scene);
         world.Gravity = Gravity;
         world.VelocityIterations = VelocityIterations;
         world.PositionIterations = PositionIterations;
@@ -35,24 +39,24 @@ public sealed class PhysicsSettings2D : Component
     }
 
     /// <summary>
-    /// The velocity solver passes a level's root asks for, read from its content file without building the level
-    /// (the library's default when it sets none): worlds built beside a level, such as test and benchmark slopes,
-    /// step their skier as the level does.
+    /// The physics a level's root asks for, read from its content file without building the level (the
+    /// defaults where it sets none): worlds built beside a level, such as test and benchmark slopes, step
+    /// their skier in the level's own gravity, solver passes and layer pairs.
     /// </summary>
-    public static int VelocityIterationsOf(string levelPath)
+    public static PhysicsSettings2D OfLevel(string levelPath)
     {
+        var settings = new PhysicsSettings2D { _source = levelPath };
         if (Resources.Load(levelPath).Root.TryGetProperty("components", out var components))
         {
             foreach (var component in components.EnumerateArray())
             {
-                if (component.TryGetProperty("type", out var type) && type.ValueEquals(nameof(PhysicsSettings2D))
-                    && component.TryGetProperty(nameof(VelocityIterations), out var passes))
+                if (component.TryGetProperty("type", out var type) && type.ValueEquals(nameof(PhysicsSettings2D)))
                 {
-                    return passes.GetInt32();
+                    FieldBinder.Bind(settings, component, scope: null, $"{levelPath}[{nameof(PhysicsSettings2D)}]", ObjectBuilder.ComponentReservedKeys);
                 }
             }
         }
-        return AetherSettings.VelocityIterations;
+        return settings;
     }
 
     protected internal override void Awake() => Apply();
@@ -62,7 +66,7 @@ public sealed class PhysicsSettings2D : Component
         int layer = (int)value;
         if (layer != value || layer < 0 || layer >= CollisionLayerMatrix.LayerCount)
         {
-            throw new ContentException($"'{GameObject.Path}': {value} is not a collision layer (0 to {CollisionLayerMatrix.LayerCount - 1}).");
+            throw new ContentException($"'{_source ?? GameObject.Path}': {value} is not a collision layer (0 to {CollisionLayerMatrix.LayerCount - 1}).");
         }
         return layer;
     }

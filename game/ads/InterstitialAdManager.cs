@@ -109,11 +109,7 @@ public sealed class InterstitialAdManager
                 Log.Warning("Exception occured getting ad config: " + problem);
                 yield break;
             }
-            string clamped = AdConfigBounds.Clamp(config!);
-            if (clamped.Length > 0)
-            {
-                Log.Warning("The ad config asks for values out of range; they are clamped: " + clamped + ".");
-            }
+            // The server is the publisher's own: its limits are the publisher's choice, however they pace.
             InterstitialAdConfig = config;
         }
 

@@ -3,8 +3,8 @@ using Trevasse.Engine;
 /// <summary>
 /// The one place that plays the game's sounds: effects with a random pitch, music with a delayed start,
 /// fade-in and fade-out, honouring the player's two switches from the game record at every call.
-/// Stopped music keeps its place and a fade-in goes on from there, so the game-play music carries on
-/// across resets instead of starting over each time; music played outright starts from its beginning.
+/// Every run, and every switch of the music back on, brings the game-play music in from its beginning;
+/// stopped music forgets where it was.
 /// </summary>
 public sealed class AudioManager : Component, ISkierImpactSounds
 {
@@ -56,9 +56,8 @@ public sealed class AudioManager : Component, ISkierImpactSounds
     }
 
     /// <summary>
-    /// Brings the source in from silence, from where it was stopped (from its beginning if it never played
-    /// or was played out). A fade-out still running would share the timer and stop the new music moments
-    /// later, so a fade-in ends it.
+    /// Brings the source in from silence, played from its beginning. A fade-out still running would share
+    /// the timer and stop the new music moments later, so a fade-in ends it.
     /// </summary>
     public void FadeToMusic(AudioSource audioSource, float duration)
     {
@@ -72,14 +71,7 @@ public sealed class AudioManager : Component, ISkierImpactSounds
         _fadeVolumeElapsedTime = 0f;
         _fadeDuration = duration;
         audioSource.Volume = 0f;
-        if (audioSource.IsPaused)
-        {
-            audioSource.UnPause();
-        }
-        else
-        {
-            audioSource.Play();
-        }
+        audioSource.Play();
     }
 
     /// <summary>Starts or continues a fade-out; the shared timer is not reset, so calling it every frame runs one fade to its end.</summary>
@@ -94,8 +86,8 @@ public sealed class AudioManager : Component, ISkierImpactSounds
         _fadeDuration = duration;
     }
 
-    /// <summary>Silences the source whatever the switches say, holding its place for the next fade-in.</summary>
-    public void StopMusic(AudioSource audioSource) => audioSource.Pause();
+    /// <summary>Silences the source whatever the switches say.</summary>
+    public void StopMusic(AudioSource audioSource) => audioSource.Stop();
 
     public void PlaySkiImpact() => PlaySoundEffect(SkiImpact, 0.9f, 1.2f);
 

@@ -31,6 +31,8 @@ public sealed class CompleteState : State<GameManager>
         // The run ends complete here, and the record has taken its flips and the completion when this returns.
         var run = manager.CompleteRun();
         var level = run.Level;
+        // Scored as counted: the counter only counts turns made in jumps, so there is no spurious back flip
+        // at the start of a run to take back.
         manager.FFScore.text = Decimal(run.FrontFlips);
         manager.FFBestScore.text = BestText(level.FrontFlipBestScore);
         manager.BFScore.text = Decimal(run.BackFlips);

@@ -85,6 +85,7 @@ public sealed class PlayState : State<GameManager>
         UpdateSnow(position.X);
 
         MeasureSlowMotion();
+        // Holding the normal scale in every frame would undo a slow-motion zone the skier is crossing.
         if (ElapsedTimeInState > 0f && ElapsedTimeInState - _skierHitHardTimeStamp > HARD_HIT_SLOW_MOTION_SECONDS && !_slowMotionZones.IsAnySlowingTime)
         {
             Time.timeScale = Constants.TIME_SCALE;

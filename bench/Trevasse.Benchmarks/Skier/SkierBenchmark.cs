@@ -19,9 +19,7 @@ public class SkierBenchmark
     private const float RewindBeyond = 3000f;
     private const float RewindBy = 2500f;
 
-    // The first level's solver passes (its gravity is the physics world's default), so the figures are those of
-    // the game's skier.
-    private static readonly int LevelVelocityIterations = PhysicsSettings2D.VelocityIterationsOf("Levels/Level1");
+    private const string LevelPath = "Levels/Level1";
 
     private static readonly Vector2 InputMin = new(0f, 40f);
     private static readonly Vector2 InputMax = new(1280f, 240f);
@@ -48,8 +46,8 @@ public class SkierBenchmark
         Log.SetSinks();
         _loop = new GameLoop(new Scene("Skier benchmark"));
         Time.timeScale = 1.3f;
-        var physics = PhysicsWorld2D.Of(_loop.Scene);
-        physics.VelocityIterations = LevelVelocityIterations;
+        // The first level's physics, so the figures are those of the game's skier.
+        PhysicsSettings2D.OfLevel(LevelPath).ApplyTo(PhysicsWorld2D.Of(_loop.Scene));
         float radians = -SlopeDegrees * EngineMath.DegToRad;
         _downSlope = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
         var slope = _loop.Scene.CreateObject("Slope");

@@ -24,6 +24,36 @@ public sealed class CommandLineTests
     public void Unknown_arguments_and_bad_values_are_errors(params string[] args) =>
         Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
 
+    /// <summary>The largest screen side and job count are accepted; one more is refused with the range in the message.</summary>
+    [Theory]
+    [InlineData("--width", CommandLineOptions.LargestScreenSide, true)]
+    [InlineData("--width", CommandLineOptions.LargestScreenSide + 1, false)]
+    [InlineData("--height", CommandLineOptions.LargestScreenSide, true)]
+    [InlineData("--height", CommandLineOptions.LargestScreenSide + 1, false)]
+    [InlineData("--jobs", CommandLineOptions.LargestJobCount, true)]
+    [InlineData("--jobs", CommandLineOptions.LargestJobCount + 1, false)]
+    [InlineData("--width", 1, true)]
+    [InlineData("--jobs", 1, true)]
+    public void The_largest_screen_and_job_count_are_accepted_and_one_more_is_not(string option, int value, bool accepted)
+    {
+        string text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] args = option == "--jobs" ? new[] { "--batch", "episodes.txt", option, text } : new[] { option, text };
+        if (!accepted)
+        {
+            var error = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
+            Assert.Contains("from 1 to " + (value - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), error.Message);
+            return;
+        }
+        var options = CommandLineOptions.Parse(args);
+        int read = option switch
+        {
+            "--width" => options.Width,
+            "--height" => options.Height,
+            _ => options.Jobs,
+        };
+        Assert.Equal(value, read);
+    }
+
     [Theory]
     [InlineData("-1")]
     [InlineData("0")]

@@ -41,15 +41,34 @@ public class PhysicsSettingsTests
     }
 
     [Theory]
-    [InlineData("""{"name": "Level", "components": [{"type": "Camera"}, {"type": "PhysicsSettings2D", "VelocityIterations": 12}]}""", 12)]
-    [InlineData("""{"name": "Level", /* settings below the root are not the level's */ "components": [{"type": "Camera"}], "children": [{"name": "Inner", "components": [{"type": "PhysicsSettings2D", "VelocityIterations": 30}]}]}""", null)]
-    [InlineData("""{"name": "Level"}""", null)]
-    public void A_level_file_tells_its_solver_passes_without_being_built(string json, int? passes)
+    [InlineData("""{"name": "Level", "components": [{"type": "Camera", "FieldOfView": 40}, {"type": "PhysicsSettings2D", "Gravity": [0, -4], "VelocityIterations": 12, "IgnoredLayerPairs": [[8, 9]]}]}""", true)]
+    [InlineData("""{"name": "Level", /* settings below the root are not the level's */ "components": [{"type": "Camera"}], "children": [{"name": "Inner", "components": [{"type": "PhysicsSettings2D", "Gravity": [0, -4], "VelocityIterations": 12, "IgnoredLayerPairs": [[8, 9]]}]}]}""", false)]
+    [InlineData("""{"name": "Level"}""", false)]
+    public void A_world_beside_a_level_takes_the_levels_physics_without_building_it(string json, bool levelSetsPhysics)
     {
         using var content = new ContentFolder();
         content.Write("Levels/Test.json", json);
+        var world = PhysicsWorld2D.Of(new Scene("Beside the level"));
 
-        // Settings only on an inner object, or none at all: the passes a fresh settings component has.
-        Assert.Equal(passes ?? new PhysicsSettings2D().VelocityIterations, PhysicsSettings2D.VelocityIterationsOf("Levels/Test"));
+        PhysicsSettings2D.OfLevel("Levels/Test").ApplyTo(world);
+
+        // Settings only on an inner object, or none at all: the physics a fresh settings component has.
+        var fresh = new PhysicsSettings2D();
+        Assert.Equal(levelSetsPhysics ? new Vector2(0f, -4f) : fresh.Gravity, world.Gravity);
+        Assert.Equal(levelSetsPhysics ? 12 : fresh.VelocityIterations, world.VelocityIterations);
+        Assert.Equal(!levelSetsPhysics, world.GetLayerCollision(9, 8));
+        Assert.True(world.GetLayerCollision(8, 8));
+    }
+
+    [Fact]
+    public void A_level_files_bad_layer_pair_names_the_file()
+    {
+        using var content = new ContentFolder();
+        content.Write("Levels/Test.json", """{"name": "Level", "components": [{"type": "PhysicsSettings2D", "IgnoredLayerPairs": [[0, 40]]}]}""");
+
+        var settings = PhysicsSettings2D.OfLevel("Levels/Test");
+
+        var fault = Assert.Throws<ContentException>(() => settings.ApplyTo(PhysicsWorld2D.Of(new Scene("Beside the level"))));
+        Assert.Contains("Levels/Test", fault.Message);
     }
 }

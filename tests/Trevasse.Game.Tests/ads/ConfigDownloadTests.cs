@@ -69,26 +69,18 @@ public sealed class ConfigDownloadTests
     }
 
     [Theory]
-    [InlineData(3, 6, 500, 3, 6, 500, null)]
-    [InlineData(1790, 0, 500, 10, 1, 500, "TotalAdsAllowedPerSession 1790 -> 10, LevelLoadsPerShownAd 0 -> 1")]
-    [InlineData(-1, -2147483648, -3, 0, 1, 0, "TotalAdsAllowedPerSession -1 -> 0, LevelLoadsPerShownAd -2147483648 -> 1, ScoreRequiredToActivateAds -3 -> 0")]
-    [InlineData(2, 2147483647, 2147483647, 2, 100, 1000000, "LevelLoadsPerShownAd 2147483647 -> 100, ScoreRequiredToActivateAds 2147483647 -> 1000000")]
-    public void Values_out_of_range_are_clamped_in_one_logged_line(int total, int perAd, int score, int keptTotal, int keptPerAd, int keptScore, string? clamped)
+    [InlineData(3, 6, 500)]
+    [InlineData(1790, 0, 500)]
+    [InlineData(-1, int.MinValue, -3)]
+    [InlineData(2, int.MaxValue, int.MaxValue)]
+    public void The_documents_values_are_used_as_they_come(int total, int perAd, int score)
     {
         using var session = new AdSession();
 
         session.UseLimits(total, perAd, score);
 
-        AssertLimits(keptTotal, keptPerAd, keptScore);
-        var warnings = session.Memory.Messages(LogLevel.Warning).ToArray();
-        if (clamped is null)
-        {
-            Assert.Empty(warnings);
-        }
-        else
-        {
-            Assert.Equal("The ad config asks for values out of range; they are clamped: " + clamped + ".", Assert.Single(warnings));
-        }
+        AssertLimits(total, perAd, score);
+        Assert.Empty(session.Memory.Messages(LogLevel.Warning));
     }
 
     public static TheoryData<string, Func<LoopbackHttpServer.Reply>> RequestErrors => new()

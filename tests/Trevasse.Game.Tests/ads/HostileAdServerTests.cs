@@ -36,10 +36,6 @@ public sealed class HostileAdServerTests : IDisposable
     /// <summary>The server's answer; the limits the download leaves (null: no configuration); the warning; how many advertisements 25 resets bring.</summary>
     private sealed record Answer(Func<LoopbackHttpServer.Reply> Reply, (int Total, int PerAd, int Score)? Limits, string Warning, int Advertisements);
 
-    private static LoopbackHttpServer.Reply Document(int total, int perAd, int score) => LoopbackHttpServer.Ok(
-        $"<InterstitialAdConfig><TotalAdsAllowedPerSession>{total}</TotalAdsAllowedPerSession><LevelLoadsPerShownAd>{perAd}</LevelLoadsPerShownAd>"
-        + $"<ScoreRequiredToActivateAds>{score}</ScoreRequiredToActivateAds></InterstitialAdConfig>");
-
     private static readonly Dictionary<string, Answer> Answers = new()
     {
         ["a redirect to a file"] = new(() => LoopbackHttpServer.Redirect("file:///etc/passwd"), Defaults, "leaves http and https", 3),
@@ -57,10 +53,6 @@ public sealed class HostileAdServerTests : IDisposable
         ["a word for a number"] = new(() => LoopbackHttpServer.Ok("<InterstitialAdConfig><LevelLoadsPerShownAd>six</LevelLoadsPerShownAd></InterstitialAdConfig>"),
             null, "Exception occured getting ad config: ", 0),
         ["a number beyond 32 bits"] = new(() => LoopbackHttpServer.Ok(BigNumberDocument), null, "Exception occured getting ad config: ", 0),
-        ["no pause and a huge total"] = new(() => Document(1790, 0, 500), (AdConfigBounds.MaxTotalAdsAllowedPerSession, 1, 500), "clamped", AdConfigBounds.MaxTotalAdsAllowedPerSession),
-        ["negative everything"] = new(() => Document(-5, -5, -5), (0, 1, 0), "clamped", 0),
-        ["the extremes of 32 bits"] = new(() => Document(int.MaxValue, int.MinValue, int.MinValue), (AdConfigBounds.MaxTotalAdsAllowedPerSession, 1, 0), "clamped",
-            AdConfigBounds.MaxTotalAdsAllowedPerSession),
     };
 
     public static TheoryData<string> AnswerNames() => new(Answers.Keys);
@@ -108,7 +100,7 @@ public sealed class HostileAdServerTests : IDisposable
             game.Frames(1);
             Thread.Sleep(1);
         }
-        // A warning about clamping follows the document's line in the same frame.
+        // An unreadable document's warning follows the document's line in the same frame.
         return game.Memory.Messages(LogLevel.Warning).ToArray();
     }
 

@@ -6,6 +6,7 @@ public sealed class PacingTests : IDisposable
 {
     private const float AboveThreshold = 500.5f;
     private const int Presses = 30;
+    private const int MaxFramesOfAdvertisements = 600;
 
     private readonly AdSession _session = new();
     private readonly PacingOwner _owner = new() { BestScore = AboveThreshold };
@@ -24,7 +25,11 @@ public sealed class PacingTests : IDisposable
             {
                 withAd.Add(press);
             }
-            _session.Frames(3);
+            // Advertisements granted back to back each take a few frames to come and go.
+            for (int frame = 0; frame < MaxFramesOfAdvertisements && AdvertisingClientShowing(); frame++)
+            {
+                _session.Frames(1);
+            }
             Assert.False(AdvertisingClientShowing());
         }
         return withAd;
@@ -121,19 +126,24 @@ public sealed class PacingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 0)]
-    [InlineData(1_000_000, -50)]
-    public void A_configuration_without_a_pause_still_leaves_one_run_between_advertisements_and_a_bounded_total(int total, int perAd)
+    [InlineData(3, 0, 3)]
+    [InlineData(5, -50, 5)]
+    [InlineData(0, 0, 0)]
+    [InlineData(-5, 0, 0)]
+    public void A_document_without_a_pause_grants_an_advertisement_at_every_counted_reset_until_the_session_limit(int total, int perAd, int granted)
     {
         _session.UseLimits(total, perAd, score: 500);
 
-        // After each advertisement the decision that follows counts as the played run; the next press grants the next.
+        // The decision the closing advertisement asks for at once is a counted reset too, so every grant
+        // follows the first press back to back; later presses find the limit reached.
         var withAd = PressReset(Presses);
 
-        int granted = Math.Min(total, AdConfigBounds.MaxTotalAdsAllowedPerSession);
-        Assert.Equal(Enumerable.Range(2, granted), withAd);
+        Assert.Equal(granted > 0 ? new[] { 1 } : Array.Empty<int>(), withAd);
+        Assert.Equal(granted, _owner.AdWaitsEntered);
         Assert.Equal(granted, InterstitialAdManager.Instance.AdsShownThisSession);
-        // Every press without an advertisement resets at once, and so does every decision after one closed.
+        Assert.Equal(0, InterstitialAdManager.Instance.LevelLoadCount);
+        Assert.Equal(granted, _session.Info.Count(line => line == "Time for a new ad!"));
+        Assert.DoesNotContain("Not time for a new ad!", _session.Info);
         Assert.Equal(Presses, _owner.PlainResets);
     }
 

@@ -134,7 +134,7 @@ public sealed class AudioManagerTests : IDisposable
     [Theory]
     [InlineData("stopped")]
     [InlineData("faded out")]
-    public void Stopped_game_play_music_fades_back_in_from_where_it_was(string how)
+    public void Stopped_game_play_music_fades_back_in_from_its_beginning(string how)
     {
         _audio.PlayGamePlayMusic();
         _loop.RealSeconds(8f);
@@ -150,18 +150,29 @@ public sealed class AudioManagerTests : IDisposable
                 _loop.Frame();
             }
         }
-        Assert.False(_audio.GamePlayMusic.IsPlaying);
-        float held = _audio.GamePlayMusic.PlaybackPosition;
-        Assert.True(held > 7f);
+        Assert.False(_audio.GamePlayMusic.IsPlaying || _audio.GamePlayMusic.IsPaused);
         _loop.RealSeconds(3f);
 
         _audio.PlayGamePlayMusic();
 
         Assert.True(_audio.GamePlayMusic.IsAudible);
-        Assert.Equal(held, _audio.GamePlayMusic.PlaybackPosition, 0.05f);
+        Assert.Equal(0f, _audio.GamePlayMusic.PlaybackPosition);
         Assert.Equal(0f, _audio.GamePlayMusic.Volume);
         _loop.RealSeconds(6f);
         Assert.Equal(1f, _audio.GamePlayMusic.Volume);
+    }
+
+    [Fact]
+    public void A_fade_in_of_music_already_playing_starts_it_over()
+    {
+        _audio.PlayGamePlayMusic();
+        _loop.RealSeconds(4f);
+        Assert.True(_audio.GamePlayMusic.PlaybackPosition > 3.5f);
+
+        _audio.PlayGamePlayMusic();
+
+        Assert.Equal(0f, _audio.GamePlayMusic.PlaybackPosition);
+        Assert.Equal(0f, _audio.GamePlayMusic.Volume);
     }
 
     [Fact]

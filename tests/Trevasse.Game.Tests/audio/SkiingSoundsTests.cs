@@ -104,21 +104,45 @@ public sealed class SkiingSoundsTests
     }
 
     [Fact]
-    public void The_game_play_music_goes_on_across_a_reset_from_where_it_was()
+    public void A_paused_game_falls_silent_and_resuming_brings_the_run_back_to_the_ear()
+    {
+        using var run = new RecordedRun();
+        run.Listen(20f);
+        var game = run.Game;
+        var sounds = Sounds(game);
+        Assert.True(sounds.SkiHiss.Volume + sounds.Wind.Volume > 0.05f, "the run was not heard before the pause");
+
+        game.Input.SetKeyDown(Key.Escape);
+        game.Frames(1);
+        Assert.True(Time.paused);
+        game.RealSeconds(2f);
+        Assert.True(sounds.SkiHiss.Volume + sounds.Wind.Volume < 0.01f, $"paused, the hiss is at {sounds.SkiHiss.Volume} and the wind at {sounds.Wind.Volume}");
+
+        game.Input.SetKeyDown(Key.Escape);
+        game.Frames(1);
+        Assert.False(Time.paused);
+        game.RealSeconds(1f);
+        Assert.True(sounds.SkiHiss.Volume + sounds.Wind.Volume > 0.05f, "the run was not heard again after resuming");
+    }
+
+    [Fact]
+    public void Every_new_run_brings_the_game_play_music_in_from_its_beginning()
     {
         using var run = new RecordedRun();
         run.Listen(20f);
         var game = run.Game;
         var music = AudioManager.Instance.GamePlayMusic;
-        float before = music.PlaybackPosition;
-        Assert.True(before > 15f, $"Music at {before} s after 20 s of play.");
+        Assert.True(music.PlaybackPosition > 15f, $"Music at {music.PlaybackPosition} s after 20 s of play.");
 
         game.Manager.Reset();
-        game.Frames(90);
+        while (game.State is not ReadyState)
+        {
+            game.Frames(1);
+        }
 
-        Assert.IsType<ReadyState>(game.State);
         Assert.True(music.IsAudible);
-        Assert.InRange(music.PlaybackPosition, before, before + 3f);
+        Assert.InRange(music.PlaybackPosition, 0f, 0.05f);
+        Assert.InRange(music.Volume, 0f, 0.05f);
     }
 
     [Fact]

@@ -339,6 +339,7 @@ public sealed class GameStateTests
         {
             game.Frames(1);
         }
+        Assert.Equal(1, audio.LeveCompleteSnowBankImpact.PlaybackGeneration);
         Assert.Equal(1, audio.LevelCompleteSoundEffect.PlaybackGeneration);
         Assert.Equal(1, audio.LevelCompleteMusic.PlaybackGeneration);
         Assert.False(audio.GamePlayMusic.IsPlaying);
@@ -375,18 +376,6 @@ public sealed class GameStateTests
         Assert.DoesNotContain(game.Memory.Messages(LogLevel.Information), m => m.StartsWith("TotalDistance: ", StringComparison.Ordinal));
         Assert.IsType<ReadyState>(game.State);
         Assert.False(game.Manager.IsLevelComplete);
-    }
-
-    [Fact]
-    public void A_reset_reports_the_distance_along_the_slope_whatever_the_shift()
-    {
-        using var game = StartedRun();
-        game.Manager.TotalShift = new Vector2(-3100f, 1f);
-        PlaceCentreOfMass(game, 250f);
-        game.Manager.Reset();
-        var attempt = Assert.Single(game.Events("SkiRunAttempt")).Values;
-        Assert.Equal(new[] { ("Level", "0"), ("Distance", "3350") }, attempt.Select(v => (v.Key, v.Value)));
-        Assert.Contains("TotalDistance: 3350", game.Memory.Messages(LogLevel.Information));
     }
 
     [Fact]

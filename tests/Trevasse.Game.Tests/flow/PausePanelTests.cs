@@ -144,6 +144,10 @@ public sealed class PausePanelTests
         game.Input.SetKeyDown(Key.Down);
         game.Frames(1);
         Assert.Equal(Practice, controller.SelectedIndex);
+        // The highlight moves with the choice; the others stay plain and restart stays dimmed.
+        Assert.Equal(controller.SelectedColor, controller.Choices[Practice].GetComponent<Image>()!.Color);
+        Assert.Equal(controller.NormalColor, controller.Choices[Resume].GetComponent<Image>()!.Color);
+        Assert.Equal(controller.UnavailableColor, restart.Color);
         game.Input.SetKeyDown(Key.Up);
         game.Frames(1);
         Assert.Equal(Resume, controller.SelectedIndex);

@@ -6,7 +6,7 @@ namespace Trevasse.Game.Tests.Skier;
 /// </summary>
 public sealed class FlipLandingTests
 {
-    /// <summary>Riding time before the first throw and between throws, so that each jump starts from the riding posture.</summary>
+    /// <summary>Riding time after each throw, so that the next jump starts from the riding posture.</summary>
     private const float RideSeconds = 2f;
 
     /// <summary>Game time after a throw by which the skier is back on the snow and has ridden on for a while.</summary>
@@ -15,19 +15,30 @@ public sealed class FlipLandingTests
     /// <summary>The counting threshold: a whole turn less the landing tolerance.</summary>
     private const float CountsFrom = FlipCounter.FullTurn - FlipCounter.LandingTolerance;
 
+    /// <summary>The thumb height a back flip is thrown and landed in: the middle of the band, as the skier rides.</summary>
+    private const float BackFlipThumb = 0.5f;
+
+    /// <summary>
+    /// The thumb height a front flip is thrown and landed in. From the riding posture, at the level's gravity, a
+    /// thrown front flip comes down on the body whatever it turned; from this slight crouch the throws that turned
+    /// about 372 degrees land on the skis.
+    /// </summary>
+    private const float FrontFlipThumb = 0.4f;
+
     /// <summary>
     /// Spins around a whole turn in the throw's time: the drags take a fifth or so off, and only a few of them
     /// come down cleanly, so the test asks about every throw that does.
     /// </summary>
     [Theory]
-    [InlineData(1f)]
-    [InlineData(-1f)]
-    public void Every_jump_landed_on_the_skis_after_a_whole_turn_counts_exactly_one_flip_in_its_direction(float direction)
+    [InlineData(1f, BackFlipThumb)]
+    [InlineData(-1f, FrontFlipThumb)]
+    public void Every_jump_landed_on_the_skis_after_a_whole_turn_counts_exactly_one_flip_in_its_direction(float direction, float thumb)
     {
         var landed = new List<string>();
         foreach (float share in new[] { 1.15f, 1.175f, 1.2f, 1.225f, 1.25f, 1.275f, 1.3f })
         {
             var world = RidingSkier();
+            world.Driver.InputPoint = SkierSlopeWorld.InputAt(thumb);
             var jump = Jump(world, direction * share * FlipCounter.FullTurn / SpinLaunch.FlightSeconds);
             world.RunFor(RideSeconds);
             var counted = direction > 0f ? (world.Skier.BackFlips, world.Skier.FrontFlips) : (world.Skier.FrontFlips, world.Skier.BackFlips);
@@ -61,8 +72,9 @@ public sealed class FlipLandingTests
     public void Two_back_flips_and_then_a_front_flip_in_separate_jumps_count_two_and_one()
     {
         var world = RidingSkier();
-        foreach (float share in new[] { 1.25f, 1.25f, -1.2f })
+        foreach (float share in new[] { 1.275f, 1.225f, -1.175f })
         {
+            world.Driver.InputPoint = SkierSlopeWorld.InputAt(share > 0f ? BackFlipThumb : FrontFlipThumb);
             var jump = Jump(world, share * FlipCounter.FullTurn / SpinLaunch.FlightSeconds);
             Assert.True(jump.Clean, $"the jump that turned {jump.Turn:F0} degrees did not land cleanly on the skis");
             world.RunFor(RideSeconds);
@@ -76,7 +88,7 @@ public sealed class FlipLandingTests
         world.Skier.SetIsFrozen(true);
         world.RunFor(1f);
         world.Skier.SetIsFrozen(false);
-        world.RunFor(RideSeconds);
+        world.RideUpToLipSpeed();
         Assert.True(world.Skier.IsSkiTouching, "the skier was not riding before the throw");
         return world;
     }

@@ -23,6 +23,38 @@ public sealed class SkierControllerRulesTests
         _world.Frame();
     }
 
+    /// <summary>
+    /// A jump off a 20-degree lip whose torso turned 300 degrees in the air, coming down on snow whose normal is
+    /// given: a ski's first touch judges the turn against that snow (a 30-degree down-slope completes the back
+    /// flip), but not a touch on an edge's underside or side, nor one while another contact is already open.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0.8660254f, "none", 1)]
+    [InlineData(0f, 1f, "none", 0)] // level snow: 300 degrees over it is no flip
+    [InlineData(0.5f, -0.8660254f, "none", 0)] // under an edge
+    [InlineData(1f, 0f, "none", 0)] // against an edge's upright side
+    [InlineData(0.5f, 0.8660254f, "ski", 0)] // the other ski landed first
+    [InlineData(0.5f, 0.8660254f, "body", 0)] // the body landed first
+    public void A_skis_first_touch_after_a_jump_judges_its_turn_against_the_snow_it_lands_on(float normalX, float normalY, string openContact, int backFlips)
+    {
+        const float ridingTorso = 90f;
+        const float lipAngle = 20f;
+        _skier.Flips.Count(ridingTorso, lipAngle, isOnSnow: true);
+        _skier.Flips.Count(ridingTorso + 300f, lipAngle, isOnSnow: false);
+        if (openContact == "ski")
+        {
+            _skier.OnSkiCollisionEnter();
+        }
+        else if (openContact == "body")
+        {
+            _skier.OnBodyCollisionEnter(0f);
+        }
+
+        _skier.OnSkiTouchedSnow(new Vector2(normalX, normalY));
+
+        Assert.Equal((backFlips, 0), (_skier.BackFlips, _skier.FrontFlips));
+    }
+
     [Fact]
     public void Two_open_ski_contacts_are_needed_for_the_skis_to_count_as_touching()
     {
@@ -165,6 +197,26 @@ public sealed class SkierControllerRulesTests
     public void GetInputSurfaceFactor_is_the_share_of_the_surface_height(float y, float expected)
     {
         Assert.Equal(expected, _skier.GetInputSurfaceFactor(y), 5);
+    }
+
+    [Fact]
+    public void A_surface_without_height_gives_no_share_of_the_input()
+    {
+        _skier.SetMinMax(new Vector2(0f, 60f), new Vector2(1280f, 60f));
+        Assert.Equal(0f, _skier.GetInputSurfaceFactor(60f));
+    }
+
+    [Fact]
+    public void With_a_ski_on_two_edges_ending_one_of_three_contacts_keeps_the_skis_touching()
+    {
+        _skier.OnSkiCollisionEnter();
+        _skier.OnSkiCollisionEnter();
+        _skier.OnSkiCollisionEnter();
+
+        _skier.OnSkiCollisionExit();
+
+        Assert.True(_skier.IsSkiTouching);
+        Assert.Equal(2, _skier.SkiCollisionCount);
     }
 
     [Fact]

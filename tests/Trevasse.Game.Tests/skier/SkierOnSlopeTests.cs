@@ -11,6 +11,15 @@ public sealed class SkierOnSlopeTests
     /// <summary>A flip and a half, less the landing tolerance a flip is counted with.</summary>
     private const float TuckedTurnAtLeast = 1.5f * FlipCounter.FullTurn - FlipCounter.LandingTolerance;
 
+    /// <summary>A stance between riding and a full stretch, that slows the turn for the landing.</summary>
+    private const float TallLandingStance = 0.75f;
+
+    /// <summary>The run-in takes about 13 s from the release; a skier that needs twice as long has stopped.</summary>
+    private const float ToTheLipAtMostSeconds = 30f;
+
+    /// <summary>Game seconds after the lip by which a jump off the test kicker has come down and ridden on.</summary>
+    private const float AfterTheLipSeconds = 5f;
+
     /// <summary>Share of the kicker's length at which the flip checks stretch: the pop that turns the skier furthest back.</summary>
     private const float FlipStretchAt = 0.4f;
 
@@ -73,8 +82,9 @@ public sealed class SkierOnSlopeTests
         Assert.False(bodyTouched);
         Assert.Equal(0, fails);
         Assert.True(skiTouching > 0.95f * total, $"both skis were on the snow only {skiTouching:F1} of {total:F1} s");
-        Assert.True(world.DistanceDownSlope > 300f, $"it travelled only {world.DistanceDownSlope:F0}");
-        Assert.InRange(world.Skier.SkiSpeed, 25f, 80f);
+        // At the level's gravity the drag holds it at about 21 units per second, some 300 units down the slope.
+        Assert.True(world.DistanceDownSlope > 250f, $"it travelled only {world.DistanceDownSlope:F0}");
+        Assert.InRange(world.Skier.SkiSpeed, 16f, 24f);
     }
 
     [Fact]
@@ -103,7 +113,7 @@ public sealed class SkierOnSlopeTests
         Release(world);
         float longestWithoutSkiContact = 0f;
         float withoutSkiContact = 0f;
-        world.RunFor(9f, () =>
+        RideOverTheKicker(world, () =>
         {
             withoutSkiContact = world.Skier.SkiCollisionCount == 0 ? withoutSkiContact + Time.deltaTime : 0f;
             longestWithoutSkiContact = MathF.Max(longestWithoutSkiContact, withoutSkiContact);
@@ -125,12 +135,14 @@ public sealed class SkierOnSlopeTests
     [Fact]
     public void A_scripted_trick_counts_a_back_flip_and_lands_on_the_skis()
     {
-        var world = KickerWorld(lip: 20f, landing: 40f);
-        world.Driver.Script = FlipScript.For(world, stretchAt: FlipStretchAt, openAt: 320f, openHeight: FlipScript.Ski);
+        // At the level's gravity a back flip off the 40-degree landing comes down on the body however the trick
+        // opens; onto a 30-degree landing, opening to a tall stance anywhere from 160 to 280 degrees lands it.
+        var world = KickerWorld(lip: 20f, landing: 30f);
+        world.Driver.Script = FlipScript.For(world, stretchAt: FlipStretchAt, openAt: 240f, openHeight: TallLandingStance);
         Release(world);
         bool landedOnSkis = false;
         bool bodyFirst = false;
-        world.RunFor(14f, () =>
+        RideOverTheKicker(world, () =>
         {
             if (!landedOnSkis && !bodyFirst && world.Skier.FootBody.Position.X > KickerSlope.LipX + 3f)
             {
@@ -152,7 +164,7 @@ public sealed class SkierOnSlopeTests
         Release(world);
         float takeOff = float.NaN;
         float landing = float.NaN;
-        world.RunFor(14f, () =>
+        RideOverTheKicker(world, () =>
         {
             float x = world.Skier.FootBody.Position.X;
             if (float.IsNaN(takeOff) && x > KickerSlope.LipX)
@@ -177,8 +189,7 @@ public sealed class SkierOnSlopeTests
         world.Skier.SkiingFail.AddListener(() => events.Add("SkiingFail"));
         world.Skier.HardHit.AddListener(() => events.Add("HardHit"));
         Release(world);
-        world.RunFor(5f);
-        Assert.True(world.Skier.SkiSpeed > 20f);
+        world.RideUpToLipSpeed();
         foreach (var joint in world.SkierObject.GetComponentsInChildren<AngleJoint>())
         {
             joint.GetRequiredComponent<RelativeJoint2D>().MaxTorque = 0f;
@@ -195,13 +206,15 @@ public sealed class SkierOnSlopeTests
     [Fact]
     public void A_hard_impact_breaks_the_skier_apart_and_the_centre_of_mass_then_follows_the_loose_body()
     {
-        // Thrown head first from well above the slope: the first body contact is a real crash.
+        // Thrown head first at the snow from well above the slope: the first body contact is a real crash. At the
+        // level's gravity a mere drop from this height reaches the snow only after 1.6 s; thrown down as well, it
+        // meets it within the second at about 16 along the snow's normal.
         var world = new SkierSlopeWorld(skierAt: new Vector3(10f, 12f, 0f), skierDegrees: 180f);
         int hardHits = 0;
         world.Skier.HardHit.AddListener(() => hardHits++);
         foreach (var body in world.SkierObject.GetComponentsInChildren<Rigidbody2D>())
         {
-            body.Velocity = new Vector2(15f, 0f);
+            body.Velocity = new Vector2(15f, -12f);
         }
         world.RunFor(1.5f);
 
@@ -224,6 +237,22 @@ public sealed class SkierOnSlopeTests
         var world = new SkierSlopeWorld(buildGround: _ => { });
         world.AddSlope(KickerSlope.Points(SkierSlopeWorld.SlopeDegrees, lip, landing, dropHeight: 1f));
         return world;
+    }
+
+    /// <summary>
+    /// Runs the released skier down the run-in, over the kicker's lip and on until any jump off it has come
+    /// down: at the level's gravity it reaches the lip at about the speed the level's own kickers are left at.
+    /// </summary>
+    private static void RideOverTheKicker(SkierSlopeWorld world, Action everyFrame)
+    {
+        float giveUpAt = world.GameTime + ToTheLipAtMostSeconds;
+        while (world.Skier.FootBody.Position.X <= KickerSlope.LipX)
+        {
+            Assert.True(world.GameTime < giveUpAt, $"the skier did not reach the kicker's lip in {ToTheLipAtMostSeconds} s");
+            world.Frame();
+            everyFrame();
+        }
+        world.RunFor(AfterTheLipSeconds, everyFrame);
     }
 
     private static void Release(SkierSlopeWorld world)

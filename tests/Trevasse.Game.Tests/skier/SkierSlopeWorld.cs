@@ -3,26 +3,36 @@ using Trevasse.Engine;
 namespace Trevasse.Game.Tests.Skier;
 
 /// <summary>
-/// The real skier template on a straight test slope, stepped frame by frame like the game: 60 frames per
-/// second at the game's time scale, the driver feeding the input point each physics step.
+/// The real skier template on a straight test slope in the first level's physics, stepped frame by frame
+/// like the game: 60 frames per second at the game's time scale, the driver feeding the input point each
+/// physics step.
 /// </summary>
 internal sealed class SkierSlopeWorld : TestLoop
 {
-    public const float Gravity = -25f;
+    public const string LevelPath = "Levels/Level1";
     public const float SlopeDegrees = 15f;
     public const float GameTimeScale = 1.3f;
 
-    /// <summary>The first level's solver passes, which the skier's postures, flips and landings are tuned for.</summary>
-    private static readonly int VelocityIterations = PhysicsSettings2D.VelocityIterationsOf("Levels/Level1");
+    /// <summary>
+    /// Units per second at which skiers leave the first level's kickers (its landings are shaped for about 20);
+    /// at the level's gravity the skier's drag holds it at about 21 on this slope, reached some 15 s after the release.
+    /// </summary>
+    public const float LevelLipSpeed = 18f;
+
+    private const float ToLipSpeedAtMostSeconds = 40f;
+
+    /// <summary>The first level's physics (gravity, solver passes, layer pairs), which the skier is tuned for.</summary>
+    private static readonly PhysicsSettings2D LevelPhysics = PhysicsSettings2D.OfLevel(LevelPath);
     public static readonly Vector2 InputMin = new(0f, 40f);
     public static readonly Vector2 InputMax = new(1280f, 240f);
+
+    /// <summary>The level's gravity along y, units per second squared.</summary>
+    public static float Gravity => LevelPhysics.Gravity.Y;
 
     public SkierSlopeWorld(float slopeDegrees = SlopeDegrees, float slopeLength = 4000f, Action<Scene>? buildGround = null, Vector3? skierAt = null, float? skierDegrees = null)
     {
         Time.timeScale = GameTimeScale;
-        var physics = PhysicsWorld2D.Of(Scene);
-        physics.Gravity = new Vector2(0f, Gravity);
-        physics.VelocityIterations = VelocityIterations;
+        LevelPhysics.ApplyTo(PhysicsWorld2D.Of(Scene));
         SlopeDirection = new Vector2(MathF.Cos(-slopeDegrees * EngineMath.DegToRad), MathF.Sin(-slopeDegrees * EngineMath.DegToRad));
         if (buildGround is null)
         {
@@ -51,6 +61,17 @@ internal sealed class SkierSlopeWorld : TestLoop
     /// <summary>The input point at a share of the input surface's height, in the middle of its width.</summary>
     public static Vector2 InputAt(float heightFactor) =>
         new((InputMin.X + InputMax.X) * 0.5f, InputMin.Y + (InputMax.Y - InputMin.Y) * heightFactor);
+
+    /// <summary>Runs the skiing skier on until it has the speed skiers leave the level's kickers at.</summary>
+    public void RideUpToLipSpeed()
+    {
+        float giveUpAt = GameTime + ToLipSpeedAtMostSeconds;
+        while (Skier.SkiSpeed < LevelLipSpeed)
+        {
+            Assert.True(GameTime < giveUpAt, $"the skier was still slower than {LevelLipSpeed} after {ToLipSpeedAtMostSeconds} s");
+            Frame();
+        }
+    }
 
     public GameObject AddSlope(Vector2[] points)
     {
