@@ -8,7 +8,10 @@ using Trevasse.Engine;
 /// </summary>
 public sealed class AudioManager : Component, ISkierImpactSounds
 {
+    /// <summary>The game-play music comes in over this long, on the game clock: at every ready state and when switched back on.</summary>
     private const float MUSIC_FADE_IN_SECONDS = 5f;
+
+    /// <summary>... and goes out over this long as the skier nears the snow bank.</summary>
     private const float MUSIC_FADE_OUT_SECONDS = 10f;
 
     public AudioSource SkiImpact = null!;

@@ -3,8 +3,6 @@ using Trevasse.Engine;
 /// <summary>The show and hide operations of the heads-up interface; the states never touch the widgets themselves.</summary>
 public sealed partial class GameManager
 {
-    private const float MUSIC_FADE_IN_SECONDS = 5f;
-
     public void HideAllUI()
     {
         HideThumb();
@@ -101,7 +99,7 @@ public sealed partial class GameManager
         }
         else
         {
-            audio.FadeToMusic(audio.GamePlayMusic, MUSIC_FADE_IN_SECONDS);
+            audio.PlayGamePlayMusic();
         }
         MusicButton.SetToFadeToColorInstnatly();
         PersistanceManager.Instance.SaveGameData();

@@ -19,8 +19,6 @@ public sealed class PlayState : State<GameManager>
     /// <summary>Snow stops this far past the first colour marker and starts again near the last one.</summary>
     private const float SNOW_STOP_AFTER_BEGIN = 750f;
 
-    private const float MUSIC_FADE_OUT_SECONDS = 10f;
-
     private Vector3 _touchPosition;
     private float _cameraHorizontalOffsetAtEnd = 0.4f;
     private float _cameraVerticalOffsetAtEnd = 0.6f;
@@ -168,7 +166,7 @@ public sealed class PlayState : State<GameManager>
         float approach = (threshold - distanceToEnd) / threshold;
         manager.ChaseCamera.CameraOffsetX = manager.CameraOffsetX - approach * (manager.CameraOffsetX - _cameraHorizontalOffsetAtEnd);
         manager.ChaseCamera.CameraOffsetY = manager.CameraOffsetY - approach * (manager.CameraOffsetY - _cameraVerticalOffsetAtEnd);
-        AudioManager.Instance.FadeOutMusic(AudioManager.Instance.GamePlayMusic, MUSIC_FADE_OUT_SECONDS);
+        AudioManager.Instance.FadeOutGamePlayMusic();
     }
 
     private void UpdateSnow(float x)

@@ -28,7 +28,7 @@ public sealed partial class ReadyState : State<GameManager>
 
         var audio = AudioManager.Instance;
         audio.StopMusic(audio.LevelCompleteMusic);
-        audio.FadeToMusic(audio.GamePlayMusic, 5f);
+        audio.PlayGamePlayMusic();
 
         _stateManager.Snow.Play();
         _stateManager.SnowFront.Play();
