@@ -5,6 +5,9 @@ using Trevasse.Engine;
 /// fade-in and fade-out, honouring the player's two switches from the game record at every call.
 /// Every run, and every switch of the music back on, brings the game-play music in from its beginning;
 /// stopped music forgets where it was.
+/// Each sound is found by its clip's name (<see cref="SourceOf"/>): the scene's sources under this object give
+/// a clip its level and loop, and a clip the scene does not mix gets a source of its own when first asked for,
+/// so a new sound needs only its clip (<see cref="GameClips"/>) and the call that plays it.
 /// </summary>
 public sealed class AudioManager : Component, ISkierImpactSounds
 {
@@ -26,6 +29,8 @@ public sealed class AudioManager : Component, ISkierImpactSounds
     private AudioSource? _fadingAudioSource;
     private float _fadeVolumeElapsedTime;
     private bool _isFadingOut;
+    private readonly Dictionary<string, AudioSource> _sourcesByClip = new(StringComparer.Ordinal);
+    private bool _hasFoundSceneSources;
 
     public static AudioManager Instance { get; private set; } = null!;
 
@@ -35,6 +40,43 @@ public sealed class AudioManager : Component, ISkierImpactSounds
     {
         Instance = this;
         Scene.SetService<ISkierImpactSounds>(this);
+    }
+
+    /// <summary>The sources the game plays by name; set by hand (as a test may), a source stays as given.</summary>
+    protected override void Start()
+    {
+        SkiImpact ??= SourceOf(GameClips.SkiImpact);
+        BodyImpact ??= SourceOf(GameClips.BodyImpact);
+        LeveCompleteSnowBankImpact ??= SourceOf(GameClips.LeveCompleteSnowBankImpact);
+        LevelCompleteSoundEffect ??= SourceOf(GameClips.LevelCompleteSoundEffect);
+        LevelCompleteMusic ??= SourceOf(GameClips.LevelCompleteMusic);
+        GamePlayMusic ??= SourceOf(GameClips.GamePlayMusic);
+    }
+
+    /// <summary>
+    /// The source that plays the clip of this name: the scene's, under this object, or one made for it at full
+    /// volume the first time a clip the scene does not mix is asked for.
+    /// </summary>
+    public AudioSource SourceOf(string clipName)
+    {
+        if (!_hasFoundSceneSources)
+        {
+            _hasFoundSceneSources = true;
+            foreach (var source in GameObject.GetComponentsInChildren<AudioSource>(includeInactive: true))
+            {
+                if (source.ClipName is { } name)
+                {
+                    _sourcesByClip.TryAdd(name, source);
+                }
+            }
+        }
+        if (!_sourcesByClip.TryGetValue(clipName, out var found))
+        {
+            found = Scene.CreateObject(clipName, GameObject).AddComponent<AudioSource>();
+            found.ClipName = clipName;
+            _sourcesByClip.Add(clipName, found);
+        }
+        return found;
     }
 
     public void PlaySoundEffect(AudioSource audioSource) => PlaySoundEffect(audioSource, 1f, 1f);

@@ -36,6 +36,13 @@ public sealed class SkiingSounds : Component
     /// <summary>Time constant (real seconds) with which loudness follows the skier: fast enough for a landing, slow enough not to click.</summary>
     public float ResponseSeconds = 0.08f;
 
+    /// <summary>The two loops are the audio manager's sources of their clips, unless set by hand.</summary>
+    protected override void Start()
+    {
+        SkiHiss ??= AudioManager.Instance.SourceOf(GameClips.SkiHiss);
+        Wind ??= AudioManager.Instance.SourceOf(GameClips.Wind);
+    }
+
     private static bool IsSwitchedOff => PersistanceManager.Instance.GameData.IsAudioDisabled;
 
     protected override void Update()
