@@ -30,7 +30,14 @@ public sealed partial class GameManager
 
     public void ShowScore(bool v) => ScoreFader.Show(v);
 
-    public void ShowResetButton(bool v) => ResetButton.Show(v);
+    public void ShowResetButton(bool v)
+    {
+        if (v)
+        {
+            Run?.OfferReset();
+        }
+        ResetButton.Show(v);
+    }
 
     /// <summary>The distance readout, progress bar and flip pop-ups of a run in play.</summary>
     public void ShowRunFeedback(bool v) => RunFeedbackFader.Show(v);

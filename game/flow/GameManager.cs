@@ -137,6 +137,9 @@ public sealed partial class GameManager : Component
     /// <summary>What every run tells as it happens: the interface, the ghost, the record and practice listen here.</summary>
     public SkiRunEvents RunEvents { get; } = new();
 
+    /// <summary>The goals a real run is held against, and the player's rank.</summary>
+    public GoalTracker Goals { get; private set; } = null!;
+
     /// <summary>The run under way, or the one that stands at the snow bank, until a reset or an advertisement takes its skier away.</summary>
     public SkiRun? Run { get; private set; }
 
@@ -148,6 +151,7 @@ public sealed partial class GameManager : Component
         Instance = this;
         // The record hears of a run's end before anyone else, so that they see what it stored.
         _ = new RecordKeeper(RunEvents);
+        Goals = new GoalTracker(GoalBook.Load(), RunEvents);
         StateMachine = new StateMachine<GameManager>(this);
         Time.targetFrameRate = TARGET_FRAME_RATE;
         SkierObject = Scene.FindObjectOfType<SkierController>()!.GameObject;
@@ -182,6 +186,7 @@ public sealed partial class GameManager : Component
     {
         StateMachine.Update();
         Run?.Observe(Time.deltaTime);
+        Goals.Observe(DistanceTravelled);
     }
 
     protected override void LateUpdate() => StateMachine.LateUpdate();

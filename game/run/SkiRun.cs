@@ -15,6 +15,7 @@ public sealed class SkiRun
     private readonly Action<FlipKind> _onFlip;
     private readonly Action _onFall;
     private readonly Action _onSkiingAgain;
+    private float _airSeconds;
 
     public SkiRun(GameManager manager, SkiRunEvents events, SkierController skier, Level level, bool isPractice)
     {
@@ -62,6 +63,9 @@ public sealed class SkiRun
 
     public bool IsComplete { get; private set; }
 
+    /// <summary>The reset button has shown while the run was under way: it stumbled, stalled or fell.</summary>
+    public bool WasResetOffered { get; private set; }
+
     public bool HasEnded { get; private set; }
 
     /// <summary>What the run did; set when it ends.</summary>
@@ -69,6 +73,9 @@ public sealed class SkiRun
 
     /// <summary>The thumb takes the skier over: from here on the run's distance counts.</summary>
     public void ReachPlay() => HasReachedPlay = true;
+
+    /// <summary>The reset button shows; at the snow bank, after the run ended, it says nothing of the run.</summary>
+    public void OfferReset() => WasResetOffered |= !HasEnded;
 
     /// <summary>
     /// Once a frame while the run is under way: announces the flips counted since the last frame, or a clean
@@ -81,6 +88,7 @@ public sealed class SkiRun
             return;
         }
         var skier = Skier;
+        TimeFlight(skier, deltaSeconds);
         switch (_chain.Observe(skier.IsSkiTouching, skier.IsBodyTouching, skier.HasFailed, deltaSeconds))
         {
             case FlipFeedbackEvent.FrontFlip:
@@ -126,6 +134,26 @@ public sealed class SkiRun
             _events.Completed.Invoke(Result);
         }
         _events.Ended.Invoke(Result);
+    }
+
+    /// <summary>A flight lasts while neither skis nor body touch; one that ends on the body, or in a failed run, tells nothing.</summary>
+    private void TimeFlight(SkierController skier, float deltaSeconds)
+    {
+        if (skier.HasFailed || skier.IsBodyTouching)
+        {
+            _airSeconds = 0f;
+            return;
+        }
+        if (!skier.IsSkiTouching)
+        {
+            _airSeconds += deltaSeconds;
+            return;
+        }
+        if (_airSeconds > 0f)
+        {
+            _events.TouchedDown.Invoke(_airSeconds);
+            _airSeconds = 0f;
+        }
     }
 
     private void CountFlip(FlipKind kind)

@@ -15,6 +15,9 @@ public sealed class SkiRunEvents
     /// <summary>A jump with flips came down clean on the skis; the argument is how many flips it chained.</summary>
     public GameEvent<int> Landed { get; } = new();
 
+    /// <summary>The skis came down from a flight with no body contact on the way; the argument is its seconds in the air.</summary>
+    public GameEvent<float> TouchedDown { get; } = new();
+
     /// <summary>A body contact failed the run; the argument is the distance where it happened.</summary>
     public GameEvent<float> Fell { get; } = new();
 

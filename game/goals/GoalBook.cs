@@ -1,0 +1,121 @@
+using System.Text.Json;
+using Trevasse.Engine;
+
+/// <summary>
+/// Every goal in the order they are met, three at a time: the player's rank is the set they are on. Read from
+/// the content file; a bad entry stops the load with its place and field named, as any fault of our content does.
+/// </summary>
+public sealed class GoalBook
+{
+    /// <summary>How many goals are active at once; meeting all of them raises the rank.</summary>
+    public const int SetSize = 3;
+
+    public const string ContentPath = "Goals/Goals";
+
+    private static readonly JsonDocumentOptions ContentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly List<Goal> _goals;
+
+    public GoalBook(IReadOnlyList<Goal> goals)
+    {
+        if (goals.Count == 0)
+        {
+            throw new ContentException("The goal list holds no goal.");
+        }
+        _goals = new List<Goal>(goals);
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var goal in _goals)
+        {
+            if (!ids.Add(goal.Id))
+            {
+                throw new ContentException("The goal id \"" + goal.Id + "\" is used twice.");
+            }
+        }
+    }
+
+    public IReadOnlyList<Goal> Goals => _goals;
+
+    /// <summary>How many sets there are; the last may hold fewer than three.</summary>
+    public int SetCount => (_goals.Count + SetSize - 1) / SetSize;
+
+    /// <summary>The goals of the set at <paramref name="setIndex"/> (0 for the first), into <paramref name="into"/>.</summary>
+    public void CopySet(int setIndex, List<Goal> into)
+    {
+        into.Clear();
+        int first = setIndex * SetSize;
+        for (int i = first; i < first + SetSize && i < _goals.Count; i++)
+        {
+            into.Add(_goals[i]);
+        }
+    }
+
+    public bool Contains(string id)
+    {
+        foreach (var goal in _goals)
+        {
+            if (goal.Id == id)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The goals of the content file <see cref="ContentPath"/>.</summary>
+    public static GoalBook Load() => Load(ContentPaths.FileOf(ContentPath));
+
+    public static GoalBook Load(string file)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (IOException fault)
+        {
+            throw new ContentException(file + ": cannot be read: " + fault.Message, fault);
+        }
+        return Parse(text, file);
+    }
+
+    /// <summary>Reads the goals of <paramref name="json"/>; <paramref name="source"/> names it in a fault.</summary>
+    public static GoalBook Parse(string json, string source)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, ContentOptions);
+        }
+        catch (JsonException fault)
+        {
+            throw new ContentException(source + ": not valid JSON: " + fault.Message, fault);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("goals", out var list) || list.ValueKind != JsonValueKind.Array)
+            {
+                throw new ContentException(source + ": needs a \"goals\" list.");
+            }
+            var goals = new List<Goal>();
+            int place = 0;
+            foreach (var entry in list.EnumerateArray())
+            {
+                goals.Add(GoalEntry.Read(entry, source + ": goal " + place));
+                place++;
+            }
+            try
+            {
+                return new GoalBook(goals);
+            }
+            catch (ContentException fault)
+            {
+                throw new ContentException(source + ": " + fault.Message, fault);
+            }
+        }
+    }
+}
