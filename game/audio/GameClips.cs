@@ -14,6 +14,7 @@ public static class GameClips
     public const string LevelCompleteSoundEffect = "LevelCompleteSoundEffect";
     public const string LevelCompleteMusic = "LevelCompleteMusic";
     public const string GamePlayMusic = "GamePlayMusic";
+    public const string GoalMetSoundEffect = "GoalMetSoundEffect";
     public const string SkiHiss = "SkiHiss";
     public const string Wind = "Wind";
 
@@ -32,6 +33,7 @@ public static class GameClips
         Clip(BodyImpact, SoundEffects.BodyImpactSeconds, SoundEffects.BodyImpact),
         Clip(LeveCompleteSnowBankImpact, SoundEffects.SnowBankImpactSeconds, SoundEffects.SnowBankImpact),
         Clip(LevelCompleteSoundEffect, SoundEffects.LevelCompleteChimeSeconds, SoundEffects.LevelCompleteChime),
+        Clip(GoalMetSoundEffect, SoundEffects.GoalMetChimeSeconds, SoundEffects.GoalMetChime),
         Clip(SkiHiss, SkiingNoises.SkiHissSeconds, SkiingNoises.SkiHiss),
         Clip(Wind, SkiingNoises.WindSeconds, SkiingNoises.Wind),
     };

@@ -1,12 +1,13 @@
 using Trevasse.Engine;
 
-/// <summary>The game's four sound effects, each a short mix of the synthesised instruments.</summary>
+/// <summary>The game's sound effects, each a short mix of the synthesised instruments.</summary>
 internal static class SoundEffects
 {
     public const float SkiLandingSeconds = 0.6f;
     public const float BodyImpactSeconds = 0.45f;
     public const float SnowBankImpactSeconds = 1.6f;
     public const float LevelCompleteChimeSeconds = 2f;
+    public const float GoalMetChimeSeconds = 0.7f;
 
     private const float EffectPeak = 0.9f;
 
@@ -57,6 +58,20 @@ internal static class SoundEffects
             Instruments.Bell(buffer, chordStart, Note.Frequency(key), decay: 0.3f, amplitude: 0.18f);
         }
         Instruments.Bell(buffer, chordStart, Note.Frequency(100), decay: 0.3f, amplitude: 0.3f);
+        return buffer.Normalised(EffectPeak);
+    }
+
+    /// <summary>A goal met: two bright bells a fifth apart, short enough not to cover the run's own sounds.</summary>
+    public static float[] GoalMetChime(int sampleRate)
+    {
+        const float noteSpacing = 0.08f;
+        // G6 then D7.
+        int[] keys = { 91, 98 };
+        var buffer = new SynthesisBuffer(sampleRate, GoalMetChimeSeconds, wraps: false);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Instruments.Bell(buffer, i * noteSpacing, Note.Frequency(keys[i]), decay: 0.25f, amplitude: 0.45f);
+        }
         return buffer.Normalised(EffectPeak);
     }
 }

@@ -6,12 +6,14 @@ public static class GameReport
 {
     private static int _resets;
     private static float _slowMotionSeconds;
+    private static readonly List<string> GoalsMet = new();
 
     /// <summary>Adds the game's fields to the report, with its counts started afresh.</summary>
     public static void Register()
     {
         _resets = 0;
         _slowMotionSeconds = 0;
+        GoalsMet.Clear();
         RunReport.AddField("state", () => GameManager.Instance?.StateMachine?.CurrentState?.GetType().Name);
         RunReport.AddField("distance", () => Skier() is null ? null : GameManager.Instance.DistanceTravelled);
         RunReport.AddField("bestScore", () => Level()?.BestScore);
@@ -23,16 +25,32 @@ public static class GameReport
         RunReport.AddField("skierBroken", () => Skier()?.IsBroken);
         RunReport.AddField("ghostSteps", () => GameManager.Instance?.Scene.FindObjectOfType<Ghost>()?.Best?.StepCount);
         RunReport.AddField("slowMotionSeconds", () => _slowMotionSeconds);
+        RunReport.AddField("goalsMet", GoalsMetNode);
+        RunReport.AddField("goalRank", () => GameManager.Instance?.Goals?.Rank);
     }
 
     /// <summary>Game seconds of the run that the play state spent below the normal time scale.</summary>
     public static float SlowMotionSeconds => _slowMotionSeconds;
 
-    /// <summary>Counts the resets of this run; the game manager raises its reset event once per reset.</summary>
-    public static void Track(GameManager manager) => manager.GameReset.AddListener(static () => _resets++);
+    /// <summary>Counts the resets of this run and notes the goals its runs meet, in order; the game manager raises its reset event once per reset.</summary>
+    public static void Track(GameManager manager)
+    {
+        manager.GameReset.AddListener(static () => _resets++);
+        manager.Goals.GoalMet.AddListener(static goal => GoalsMet.Add(goal.Id));
+    }
 
     /// <summary>Adds a frame's game time that ran below the normal time scale during play.</summary>
     public static void AddSlowMotion(float gameSeconds) => _slowMotionSeconds += gameSeconds;
+
+    private static JsonNode GoalsMetNode()
+    {
+        var ids = new JsonArray();
+        foreach (string id in GoalsMet)
+        {
+            ids.Add(id);
+        }
+        return ids;
+    }
 
     private static SkierController? Skier() => GameManager.Instance?.SkierController;
 

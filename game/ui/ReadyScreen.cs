@@ -10,6 +10,19 @@ public sealed class ReadyScreen : Component
 {
     public Text Record = null!;
 
+    /// <summary>The three goals of the player's rank, ticked when met.</summary>
+    public Text Goals = null!;
+
+    public Text Rank = null!;
+
+    /// <summary>The rank line: {0} the rank.</summary>
+    public string RankFormat = "Rank {0}  ·  goals";
+
+    /// <summary>Shown instead of goals once every one is met.</summary>
+    public string AllGoalsMet = "Every goal met: ski for the joy of it";
+
+    private readonly List<Goal> _activeGoals = new(GoalBook.SetSize);
+
     /// <summary>The record line: {0} the best distance in whole metres, {1} the best flips, {2} the times completed.</summary>
     public string RecordFormat = "Best {0} m   ·   best flips {1}   ·   completed {2}×";
 
@@ -23,8 +36,20 @@ public sealed class ReadyScreen : Component
         {
             var level = PersistanceManager.Instance.CurrentLevel;
             Record.text = RecordText(RecordFormat, level);
+            ShowGoals();
         }
         _fader.Show(value);
+    }
+
+    private void ShowGoals()
+    {
+        if (Scene.FindObjectOfType<GameManager>()?.Goals is not { } goals)
+        {
+            return;
+        }
+        goals.CopyActive(_activeGoals);
+        Goals.text = GoalLines.Of(_activeGoals, goals.Progress, AllGoalsMet);
+        Rank.text = string.Format(CultureInfo.InvariantCulture, RankFormat, goals.Rank);
     }
 
     /// <summary>A negative best counts as none: the back-flip score of a run without back flips is stored below zero.</summary>
