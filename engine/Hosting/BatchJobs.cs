@@ -145,7 +145,6 @@ public static class BatchJobs
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        BatchHelperRuntime.Configure(start);
         if (Path.GetFileNameWithoutExtension(program) == "dotnet")
         {
             start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
