@@ -14,6 +14,19 @@ public sealed class ParticleSystemTests
         return (engine, system);
     }
 
+    /// <summary>An emitter of 60 particles a second that live half a second, played for half a second: its stream is full.</summary>
+    private static (TestLoop Engine, ParticleSystem System) HalfSecondLives()
+    {
+        var (engine, system) = Emitter(s =>
+        {
+            s.RateOverTime = 60f;
+            s.StartLifetime = new Vector2(0.5f, 0.5f);
+        });
+        system.Play();
+        engine.Frames(30);
+        return (engine, system);
+    }
+
     [Theory]
     [InlineData(ParticleShape.Cone)]
     [InlineData(ParticleShape.Box)]
@@ -87,13 +100,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void A_scene_no_longer_drawn_lets_its_particles_live_out_their_lives_and_makes_them_again_once_drawn()
     {
-        var (engine, system) = Emitter(s =>
-        {
-            s.RateOverTime = 60f;
-            s.StartLifetime = new Vector2(0.5f, 0.5f);
-        });
-        system.Play();
-        engine.Frames(30);
+        var (engine, system) = HalfSecondLives();
         Assert.InRange(system.ParticleCount, 20, 30);
 
         engine.Scene.IsDrawn = false;
@@ -128,13 +135,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Stopping_ends_emission_but_lets_live_particles_finish_their_lives()
     {
-        var (engine, system) = Emitter(s =>
-        {
-            s.RateOverTime = 60f;
-            s.StartLifetime = new Vector2(0.5f, 0.5f);
-        });
-        system.Play();
-        engine.Frames(30);
+        var (engine, system) = HalfSecondLives();
         int alive = system.ParticleCount;
 
         system.Stop();
