@@ -338,6 +338,33 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void The_report_keeps_where_the_run_first_fell_while_the_ragdoll_slides_on_and_a_reset_clears_it()
+    {
+        using var game = StartedRun();
+        game.Frames(60);
+        Assert.Null(GameReport.FallDistance);
+        // A crawl too slow for too long fails the run as well, but it is no fall.
+        game.Skier.SkiingFail.Invoke();
+        Assert.Null(GameReport.FallDistance);
+
+        game.Skier.OnBodyCollisionEnter(0f);
+        float fellAt = game.Manager.DistanceTravelled;
+        Assert.Equal(fellAt, GameReport.FallDistance);
+
+        game.Frames(120);
+        Assert.NotEqual(fellAt, game.Manager.DistanceTravelled);
+        Assert.Equal(fellAt, GameReport.FallDistance);
+        // A later body contact of the same failed run is no new first fall.
+        game.Skier.OnBodyCollisionExit();
+        game.Skier.OnBodyCollisionEnter(0f);
+        Assert.Equal(fellAt, GameReport.FallDistance);
+
+        game.Manager.Reset();
+        game.Frames(1);
+        Assert.Null(GameReport.FallDistance);
+    }
+
+    [Fact]
     public void A_reset_rebuilds_the_skier_and_enters_the_ready_state_before_the_reset_listeners_run()
     {
         using var game = StartedRun();
