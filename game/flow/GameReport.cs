@@ -31,8 +31,15 @@ public static class GameReport
     /// <summary>Game seconds of the run that the play state spent below the normal time scale.</summary>
     public static float SlowMotionSeconds => _slowMotionSeconds;
 
-    /// <summary>Counts the resets of this run; the game manager raises its reset event once per reset.</summary>
-    public static void Track(GameManager manager) => manager.GameReset.AddListener(OnReset);
+    /// <summary>
+    /// Counts the resets of this run; the game manager raises its reset event once per reset. A new game manager
+    /// starts with no fall: a scene loaded again in the same process has not fallen yet.
+    /// </summary>
+    public static void Track(GameManager manager)
+    {
+        _fallDistance = null;
+        manager.GameReset.AddListener(OnReset);
+    }
 
     /// <summary>
     /// Where the attempt in progress first fell, or null while it has not: a fallen ragdoll slides on, so the

@@ -6,6 +6,8 @@ namespace Trevasse.Playtest;
 internal sealed class PilotEyes
 {
     private const float SlopeSampleHalfWidth = 1.5f;
+    private const float FlightStep = 1f / 120f;
+    private const float MaximumFlightSeconds = 6f;
 
     private readonly GameSceneFixture _game;
 
@@ -59,6 +61,20 @@ internal sealed class PilotEyes
             skier.IsBodyTouching,
             skier._skiInAirDuration,
             Profile.HeightAt(foot.X),
-            SlopeAngleAt(foot.X));
+            SlopeAngleAt(foot.X),
+            (float)(_game.Loop.Clock.FrameCount / (double)HeadlessHost.FramesPerSecond));
+    }
+
+    /// <summary>Where and after how long a body flying from here comes down on the snow.</summary>
+    public (float X, float Seconds) PredictLanding(Vector2 position, Vector2 velocity)
+    {
+        float seconds = 0f;
+        while (seconds < MaximumFlightSeconds && position.Y > Profile.HeightAt(position.X) && position.X < Profile.EndX)
+        {
+            velocity.Y -= Gravity * FlightStep;
+            position += velocity * FlightStep;
+            seconds += FlightStep;
+        }
+        return (position.X, seconds);
     }
 }

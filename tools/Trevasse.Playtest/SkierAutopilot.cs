@@ -12,13 +12,9 @@ namespace Trevasse.Playtest;
 /// </summary>
 internal sealed class SkierAutopilot
 {
-    private const float FlightStep = 1f / 120f;
-    private const float MaximumFlightSeconds = 6f;
-
     private const int PostureSearchSteps = 100;
 
     private readonly PilotEyes _eyes;
-    private readonly float _gravity;
     private float _lastTheta;
     private float _lastTime;
     private float _bodySpin;
@@ -31,7 +27,6 @@ internal sealed class SkierAutopilot
     public SkierAutopilot(PilotEyes eyes)
     {
         _eyes = eyes;
-        _gravity = eyes.Gravity;
     }
 
     /// <summary>Thumb height on the slope between lips.</summary>
@@ -127,7 +122,7 @@ internal sealed class SkierAutopilot
             return _air;
         }
         _wasFlying = view.SkiInAir > FlightCountsAfter;
-        var (landingX, seconds) = PredictLanding(view.Foot, view.Velocity);
+        var (landingX, seconds) = _eyes.PredictLanding(view.Foot, view.Velocity);
         // The slope angle where the flight is predicted to come down.
         float landingSlope = _eyes.SlopeAngleAt(landingX);
         if (SimpleLookAhead > 0f)
@@ -203,19 +198,5 @@ internal sealed class SkierAutopilot
             }
         }
         return Cruise;
-    }
-
-    /// <summary>Where and after how long a body flying from here comes down on the snow.</summary>
-    public (float X, float Seconds) PredictLanding(Vector2 position, Vector2 velocity)
-    {
-        float seconds = 0f;
-        var profile = _eyes.Profile;
-        while (seconds < MaximumFlightSeconds && position.Y > profile.HeightAt(position.X) && position.X < profile.EndX)
-        {
-            velocity.Y -= _gravity * FlightStep;
-            position += velocity * FlightStep;
-            seconds += FlightStep;
-        }
-        return (position.X, seconds);
     }
 }

@@ -65,19 +65,7 @@ internal static class StrategySweep
         return 0;
     }
 
-    private static Process StartWorker(string indices)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        var entry = typeof(StrategySweep).Assembly.Location;
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Trevasse.Playtest", StringComparison.Ordinal))
-        {
-            // Started as "dotnet Trevasse.Playtest.dll": the workers need the assembly named too.
-            start.ArgumentList.Add(entry);
-        }
-        start.ArgumentList.Add("fly-strategies");
-        start.ArgumentList.Add(indices);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start a sweep worker");
-    }
+    private static Process StartWorker(string indices) => ToolWorker.Start(new[] { "fly-strategies", indices });
 
     private static void PrintTable(IEnumerable<string[]> rows)
     {

@@ -340,6 +340,8 @@ public sealed class GameStateTests
     [Fact]
     public void The_report_keeps_where_the_run_first_fell_while_the_ragdoll_slides_on_and_a_reset_clears_it()
     {
+        // A fall of a scene played before in this process is not this scene's.
+        GameReport.RecordFall(123f);
         using var game = StartedRun();
         game.Frames(60);
         Assert.Null(GameReport.FallDistance);
