@@ -291,7 +291,7 @@ public sealed class GameStateTests
         Assert.Equal(1, audio.LevelCompleteMusic.PlaybackGeneration);
         Assert.False(audio.GamePlayMusic.IsPlaying);
         Assert.True(game.Manager.ScoreFader.IsVisible && game.Manager.ResetButton.IsVisible);
-        Assert.False(game.Manager.ChaseCamera.IsXLocked || game.Manager.ChaseCamera.IsYLocked, "the camera keeps the rebounding skier in frame");
+        Assert.True(game.Manager.ChaseCamera.IsXLocked && game.Manager.ChaseCamera.IsYLocked, "the frame settles while the score shows");
         Assert.True(game.Manager.LowPolySmoke.GameObject.ActiveSelf);
     }
 
