@@ -122,7 +122,7 @@ public sealed class LevelTests
         Assert.True(begin < beginColors && beginColors < endColors && endColors < end && end <= endPoint);
         // The snow stops falling between BeginColors + 750 and EndColors minus one zone: the big drops lie there.
         float zone = (endColors - beginColors) / 7f;
-        Assert.True(Lips().Count(l => l.Point.X > beginColors + 750f && l.Point.X < endColors - zone && l.Point.X > 1500f) >= 2);
+        Assert.True(DropFaces(MathF.Max(beginColors + 750f, 1500f), endColors - zone) >= 2);
     }
 
     [Fact]
@@ -167,4 +167,21 @@ public sealed class LevelTests
     }
 
     private List<(Vector3 Point, float AngleRadians)> Lips() => _level.Profile.Lips();
+
+    /// <summary>How many faces steeper than a big drop's the snow falls down between two x, whether off a sharp lip or a smooth crest.</summary>
+    private int DropFaces(float from, float to)
+    {
+        const float dropDegrees = -40f;
+        const float halfWidth = 1.5f;
+        int faces = 0;
+        bool onFace = false;
+        for (float x = from; x < to; x += 1f)
+        {
+            float degrees = MathF.Atan2(_level.SurfaceY(x + halfWidth) - _level.SurfaceY(x - halfWidth), 2f * halfWidth) * 180f / MathF.PI;
+            bool steep = degrees < dropDegrees;
+            faces += steep && !onFace ? 1 : 0;
+            onFace = steep;
+        }
+        return faces;
+    }
 }
