@@ -20,8 +20,12 @@ internal sealed record PlayerFlight(string Kind, string Outcome, float FellAt, b
 
     public bool Completed => Outcome == "complete";
 
-    public static PlayerFlight Fly(Func<PilotEyes, List<float>, IThumbPlayer> makePlayer)
+    /// <summary>Game seconds between two lines of a trace.</summary>
+    private const float TraceSeconds = 0.1f;
+
+    public static PlayerFlight Fly(Func<PilotEyes, List<float>, IThumbPlayer> makePlayer, TextWriter? trace = null)
     {
+        float nextTrace = 0f;
         using var run = new AutopilotRun();
         run.WaitForReady();
         var eyes = new PilotEyes(run.Fixture);
@@ -64,7 +68,15 @@ internal sealed record PlayerFlight(string Kind, string Outcome, float FellAt, b
                 outcome = "stalled";
                 break;
             }
-            run.Move(player.Choose(view));
+            float height = player.Choose(view);
+            if (trace is not null && view.Time >= nextTrace)
+            {
+                nextTrace = view.Time + TraceSeconds;
+                trace.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "{0,6:0.00} s  x {1,7:0.0}  clearance {2,5:0.0}  speed {3,5:0.0}  thumb {4,5:0.00}  torso {5,7:0}  {6}",
+                    view.RealTime - pressedAt, view.Foot.X, view.Clearance, view.Speed, height, view.TorsoRotation, view.SkiTouching ? "snow" : "air"));
+            }
+            run.Move(height);
         }
         float at = GameReport.FallDistance ?? run.Fixture.Manager.DistanceTravelled;
         return new PlayerFlight(player.Kind, outcome, at, flipped, firstJump);

@@ -50,6 +50,14 @@ internal static class PopulationSurvey
         return 0;
     }
 
+    /// <summary>Flies one player of the population and prints where it is every tenth of a game second.</summary>
+    public static int TracePlayer(int seed, int index)
+    {
+        var flight = PlayerFlight.Fly((eyes, takeOffs) => PlayerPopulation.Create(seed, index, eyes, takeOffs), Console.Out);
+        Console.WriteLine(flight.ToLine(index));
+        return 0;
+    }
+
     /// <summary>A worker: flies the autopilot with lag and noise, one seed of its noise after another.</summary>
     public static int FlyAutopilots(int seed, int seeds, int first, int step)
     {
