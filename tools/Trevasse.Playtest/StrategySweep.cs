@@ -26,27 +26,15 @@ internal static class StrategySweep
             }
             workers.Add(StartWorker(string.Join(',', indices)));
         }
-        var rows = new SortedDictionary<int, string[]>();
-        bool failed = false;
-        foreach (var worker in workers)
-        {
-            string output = worker.StandardOutput.ReadToEnd();
-            worker.WaitForExit();
-            if (worker.ExitCode != 0)
-            {
-                Console.Error.WriteLine($"a sweep worker failed with exit code {worker.ExitCode}");
-                failed = true;
-                continue;
-            }
-            foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                var fields = line.Split('\t');
-                rows[int.Parse(fields[0], CultureInfo.InvariantCulture)] = fields;
-            }
-        }
-        if (failed)
+        if (ToolWorker.OutputLines(workers) is not { } lines)
         {
             return 1;
+        }
+        var rows = new SortedDictionary<int, string[]>();
+        foreach (var line in lines)
+        {
+            var fields = line.Split('\t');
+            rows[int.Parse(fields[0], CultureInfo.InvariantCulture)] = fields;
         }
         PrintTable(rows.Values);
         return 0;

@@ -19,4 +19,24 @@ internal static class ToolWorker
         }
         return Process.Start(start) ?? throw new InvalidOperationException("could not start a worker of the playtest tool");
     }
+
+    /// <summary>Every line the workers wrote, worker after worker, or null if any of them failed (each failure said on standard error).</summary>
+    public static List<string>? OutputLines(List<Process> workers)
+    {
+        var lines = new List<string>();
+        bool failed = false;
+        foreach (var worker in workers)
+        {
+            string output = worker.StandardOutput.ReadToEnd();
+            worker.WaitForExit();
+            if (worker.ExitCode != 0)
+            {
+                Console.Error.WriteLine($"a worker of the playtest tool failed with exit code {worker.ExitCode}");
+                failed = true;
+                continue;
+            }
+            lines.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        }
+        return failed ? null : lines;
+    }
 }

@@ -71,25 +71,17 @@ internal static class PopulationSurvey
 
     private static List<PlayerFlight>? Collect(List<Process> workers)
     {
-        var flights = new SortedDictionary<int, PlayerFlight>();
-        bool failed = false;
-        foreach (var worker in workers)
+        if (ToolWorker.OutputLines(workers) is not { } lines)
         {
-            string output = worker.StandardOutput.ReadToEnd();
-            worker.WaitForExit();
-            if (worker.ExitCode != 0)
-            {
-                Console.Error.WriteLine($"a population worker failed with exit code {worker.ExitCode}");
-                failed = true;
-                continue;
-            }
-            foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                var (index, flight) = PlayerFlight.FromLine(line);
-                flights[index] = flight;
-            }
+            return null;
         }
-        return failed ? null : new List<PlayerFlight>(flights.Values);
+        var flights = new SortedDictionary<int, PlayerFlight>();
+        foreach (var line in lines)
+        {
+            var (index, flight) = PlayerFlight.FromLine(line);
+            flights[index] = flight;
+        }
+        return new List<PlayerFlight>(flights.Values);
     }
 
     private static Process StartWorker(string command, int seed, int count, int first, int step) =>
