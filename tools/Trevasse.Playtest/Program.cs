@@ -12,11 +12,13 @@ using Trevasse.Playtest;
 //   population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]]
 //                            fly a population of human-like players and the autopilot with lag and noise, and print
 //                            the survival curve, each section's pass rate, flips, first jumps and completions
+//   window X                 a kicker's timing window: a simple timed pattern at the take-off nearest x X, its stretch
+//                            moved earlier and later in steps of 0.05 s
 //   trace-player SEED I      fly player I of a population and print where it is every tenth of a game second
 //   fly-players SEED COUNT FIRST STEP, fly-autopilots SEED COUNT FIRST STEP
 //                            population workers: fly players (or autopilot seeds) FIRST, FIRST + STEP, ... below COUNT
 const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | "
-    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | trace-player SEED I | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP";
+    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | window X | trace-player SEED I | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP";
 const int defaultProcesses = 4;
 const int defaultPlayers = 1000;
 const int defaultSeed = 1;
@@ -43,6 +45,8 @@ switch (args)
         return StrategySweep.Fly(indices);
     case ["population", .. var rest] when rest.Length <= 4 && Array.TrueForAll(rest, IsCount):
         return PopulationSurvey.Run(Argument(rest, 1, defaultSeed), Argument(rest, 0, defaultPlayers), Argument(rest, 2, defaultProcesses), Argument(rest, 3, defaultAutopilotSeeds));
+    case ["window", var x] when IsCount(x):
+        return TimingWindow.Run(Count(x));
     case ["trace-player", var seed, var index] when IsCount(seed) && IsCount(index):
         return PopulationSurvey.TracePlayer(Count(seed), Count(index));
     case ["fly-players", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
