@@ -45,6 +45,7 @@ public sealed class PlayState : State<GameManager>
         skier.SkiingFail.AddListener(BodyHitGroundForFirstTime);
         skier.SkiingAgain.AddListener(SkiingAgain);
         skier.HardHit.AddListener(SkierHitHard);
+        skier.BodyFall.AddListener(RecordFall);
     }
 
     public override void Update()
@@ -103,7 +104,10 @@ public sealed class PlayState : State<GameManager>
     {
         _stateManager.StoreBestDistance();
         _stateManager.SkierController.SkiingFail.RemoveAllListeners();
+        _stateManager.SkierController.BodyFall.RemoveListener(RecordFall);
     }
+
+    private void RecordFall() => GameReport.RecordFall(_stateManager.DistanceTravelled);
 
     public void BodyHitGroundForFirstTime() => _stateManager.ShowResetButton(true);
 

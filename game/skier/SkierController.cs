@@ -77,6 +77,9 @@ public class SkierController : Component
     /// <summary>Back on its skis and fast again after a fail.</summary>
     public GameEvent SkiingAgain { get; } = new();
 
+    /// <summary>A body contact failed the run (a slow crawl fails it too, but is no fall).</summary>
+    public GameEvent BodyFall { get; } = new();
+
     /// <summary>A crash hard enough to break the skier apart.</summary>
     public GameEvent HardHit { get; } = new();
 
@@ -280,7 +283,10 @@ public class SkierController : Component
         }
         _bodyCollisionCount++;
         IsBodyTouching = true;
-        FailOnce();
+        if (FailOnce())
+        {
+            BodyFall.Invoke();
+        }
     }
 
     public void OnBodyCollisionExit()
@@ -378,13 +384,16 @@ public class SkierController : Component
     }
 
     /// <summary>Enters the failed state; only <see cref="SkiingAgain"/> leaves it, so a failed run does not fail again.</summary>
-    private void FailOnce()
+    /// <returns>Whether this call failed the run.</returns>
+    private bool FailOnce()
     {
-        if (!_skiingFail)
+        if (_skiingFail)
         {
-            _skiingFail = true;
-            SkiingFail.Invoke();
+            return false;
         }
+        _skiingFail = true;
+        SkiingFail.Invoke();
+        return true;
     }
 
     private bool IsOwnPart(Transform part)
