@@ -14,6 +14,7 @@ public static class GameReport
         _slowMotionSeconds = 0;
         RunReport.AddField("state", () => GameManager.Instance?.StateMachine?.CurrentState?.GetType().Name);
         RunReport.AddField("distance", () => Skier() is null ? null : GameManager.Instance.DistanceTravelled);
+        RunReport.AddField("fallDistance", () => FallDistance);
         RunReport.AddField("bestScore", () => Level()?.BestScore);
         RunReport.AddField("frontFlips", () => Skier()?.FrontFlips);
         RunReport.AddField("backFlips", () => Skier()?.BackFlips);
@@ -30,6 +31,12 @@ public static class GameReport
 
     /// <summary>Counts the resets of this run; the game manager raises its reset event once per reset.</summary>
     public static void Track(GameManager manager) => manager.GameReset.AddListener(static () => _resets++);
+
+    /// <summary>
+    /// Where the run on the slope first fell, or null while it has not (and after a reset, or in a new scene): a
+    /// fallen ragdoll slides on, so the distance at the end of a run is not where the player lost it.
+    /// </summary>
+    public static float? FallDistance => GameManager.Instance?.Run?.FallDistance;
 
     /// <summary>Adds a frame's game time that ran below the normal time scale during play.</summary>
     public static void AddSlowMotion(float gameSeconds) => _slowMotionSeconds += gameSeconds;
