@@ -6,7 +6,8 @@ namespace Trevasse.Engine;
 /// particles per second plus the <see cref="Bursts"/> of each cycle of <see cref="Duration"/> seconds.
 /// Ranges (<see cref="StartSpeed"/>, <see cref="StartLifetime"/>, <see cref="StartSize"/>) hold the least
 /// value in x and the greatest in y; each particle draws uniformly between them. Stopping ends emission
-/// only: particles already out live their lives.
+/// only: particles already out live their lives. In a scene that is not drawn, a looping system makes no particles
+/// (see <see cref="MakesParticles"/>): its play and emission go on exactly as drawn.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -135,9 +136,13 @@ public sealed class ParticleSystem : Renderer
 
     public void Clear() => _count = 0;
 
-    /// <summary>Emits particles at once, whether or not the system plays, within the budget.</summary>
+    /// <summary>Emits particles at once, whether or not the system plays, within the budget, if it makes particles now.</summary>
     public void Emit(int count)
     {
+        if (!MakesParticles)
+        {
+            return;
+        }
         EnsureCapacity();
         // From where the emitter is drawn, so a spray on a moving body leaves the drawn ski, not the stepped one
         // up to a step ahead of it. A headless run places nothing: its particles only live out their lives.
@@ -241,6 +246,10 @@ public sealed class ParticleSystem : Renderer
     /// </summary>
     private void Age(float dt)
     {
+        if (_count == 0)
+        {
+            return;
+        }
         bool seen = Scene.IsDrawn;
         var gravity = new Vector3(0f, Gravity * GravityModifier, 0f);
         var drift = VelocityOverLifetimeEnabled ? new Vector3(VelocityOverLifetimeX, VelocityOverLifetimeY, 0f) : Vector3.Zero;
@@ -301,6 +310,13 @@ public sealed class ParticleSystem : Renderer
             StartSize = Between(StartSize),
         };
     }
+
+    /// <summary>
+    /// Whether emitting makes particles now. Unseen, a looping system's particles would change nothing but a picture
+    /// nobody looks at, so it makes none and spends neither time nor random draws on them (its source places its own
+    /// particles only). A one-shot system makes them all the same: its play ends with its last particle's life.
+    /// </summary>
+    private bool MakesParticles => Scene.IsDrawn || !Looping;
 
     private float Between(Vector2 range) => range.X + (range.Y - range.X) * Next();
 

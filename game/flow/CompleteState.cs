@@ -84,8 +84,9 @@ public sealed class CompleteState : State<GameManager>
                 audio.StopMusic(audio.GamePlayMusic);
                 audio.PlayMusic(audio.LevelCompleteMusic, 0f);
             }
-            // The camera keeps following rather than locking its axes: the skier rebounds off the bank and
-            // slides back, and a locked frame would lose it while the score panel shows.
+            // The frame settles on the bank while the score shows; the bank is shaped so the skier stays in it.
+            _stateManager.ChaseCamera.IsXLocked = true;
+            _stateManager.ChaseCamera.IsYLocked = true;
             _stateManager.ShowResetButton(true);
             _stateManager.ShowScore(true);
         }

@@ -16,6 +16,7 @@ public static class GameReport
         GoalsMet.Clear();
         RunReport.AddField("state", () => GameManager.Instance?.StateMachine?.CurrentState?.GetType().Name);
         RunReport.AddField("distance", () => Skier() is null ? null : GameManager.Instance.DistanceTravelled);
+        RunReport.AddField("fallDistance", () => FallDistance);
         RunReport.AddField("bestScore", () => Level()?.BestScore);
         RunReport.AddField("frontFlips", () => Skier()?.FrontFlips);
         RunReport.AddField("backFlips", () => Skier()?.BackFlips);
@@ -38,6 +39,12 @@ public static class GameReport
         manager.GameReset.AddListener(static () => _resets++);
         manager.Goals.GoalMet.AddListener(static goal => GoalsMet.Add(goal.Id));
     }
+
+    /// <summary>
+    /// Where the run on the slope first fell, or null while it has not (and after a reset, or in a new scene): a
+    /// fallen ragdoll slides on, so the distance at the end of a run is not where the player lost it.
+    /// </summary>
+    public static float? FallDistance => GameManager.Instance?.Run?.FallDistance;
 
     /// <summary>Adds a frame's game time that ran below the normal time scale during play.</summary>
     public static void AddSlowMotion(float gameSeconds) => _slowMotionSeconds += gameSeconds;

@@ -34,6 +34,7 @@ public sealed class Ghost : Component
     private bool _isRecording;
     private bool _isReplaying;
     private bool _isBestUnsaved;
+    private bool _savesAtNextStep;
     private bool _keepsFile;
     private int _stepsSinceRelease;
     private int _stepsSkiedBeforeFall;
@@ -82,6 +83,11 @@ public sealed class Ghost : Component
 
     protected override void FixedUpdate()
     {
+        if (_savesAtNextStep)
+        {
+            _savesAtNextStep = false;
+            SaveBestIfUnsaved();
+        }
         if (_isRecording)
         {
             _recorder.RecordStep(GameManager.Instance.TotalShift);
@@ -142,7 +148,9 @@ public sealed class Ghost : Component
             _hasBest = true;
             _isBestUnsaved = true;
         }
-        SaveBestIfUnsaved();
+        // Written at the next physics step, not inside the completion or reset that ended the run: what they
+        // do and log comes first. A quitting game writes it at once (its quitting listener).
+        _savesAtNextStep = true;
         if (!result.IsComplete)
         {
             StopReplay();

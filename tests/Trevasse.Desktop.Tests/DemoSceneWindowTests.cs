@@ -54,7 +54,7 @@ public sealed class DemoSceneWindowTests : IDisposable
         var places = DemoPlaces.Measure(Width, Height);
         // xdotool counts rows from the top; the engine from the bottom.
         int x = (int)places.HelpButton.X, y = Height - 1 - (int)places.HelpButton.Y;
-        var person = $"sleep 2; xdotool mousemove {x} {y}; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1";
+        var person = WindowRun.UntilTheWindowShows + $"xdotool mousemove {x} {y}; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1";
 
         var (exitCode, output) = WindowRun.RunWhile(person, "--scene", "Demo/Demo", "--seconds", "4.5", "--screenshot", _file, "--seed", "7");
 

@@ -38,7 +38,7 @@ public sealed class QuittingWindowTests : IDisposable
     public void Quitting_mid_run_exits_cleanly_and_keeps_the_runs_best_distance(string way, string quit)
     {
         // A press low on the right, in the thumb's band, starts the run; a few seconds of skiing make a distance.
-        var person = "sleep 2; xdotool mousemove 1100 630; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 4; " + quit;
+        var person = WindowRun.UntilTheWindowShows + "xdotool mousemove 1100 630; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 4; " + quit;
 
         var (exitCode, output) = WindowRun.RunWhile(person, "--save-dir", _saveDir, "--seed", "7");
 
@@ -55,7 +55,7 @@ public sealed class QuittingWindowTests : IDisposable
     public void Losing_the_display_mid_run_keeps_the_runs_best_and_ghost_writes_the_report_and_exits_with_code_1()
     {
         string report = Path.Combine(_saveDir, "report.json");
-        var person = "sleep 2; xdotool mousemove 1100 630; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 4; "
+        var person = WindowRun.UntilTheWindowShows + "xdotool mousemove 1100 630; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 4; "
             + "xdotool windowkill \"$(xdotool search --name Trevasse | head -1)\"";
 
         var (exitCode, output) = WindowRun.RunWhile(person, "--save-dir", _saveDir, "--seed", "7", "--report", report);

@@ -7,6 +7,12 @@ internal static class WindowRun
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
+    /// <summary>
+    /// A person's script begins by waiting for the window to show, then a moment for its first frames: on a busy
+    /// machine the runtime may take seconds to start, and input sent before the window is there is lost.
+    /// </summary>
+    public const string UntilTheWindowShows = "xdotool search --sync --onlyvisible --name Trevasse >/dev/null; sleep 1; ";
+
     public static (int ExitCode, string Output) Run(params string[] arguments) => RunWhile(null, arguments);
 
     /// <summary>

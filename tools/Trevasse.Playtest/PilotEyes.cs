@@ -5,6 +5,9 @@ namespace Trevasse.Playtest;
 /// <summary>Reads the skier and the slope profile for the pilot, undoing any world shift.</summary>
 internal sealed class PilotEyes
 {
+    private const float FlightStep = 1f / 120f;
+    private const float MaximumFlightSeconds = 6f;
+
     private readonly GameSceneFixture _game;
 
     /// <summary>How fast the level's gravity pulls down, for predicting where a flight comes down.</summary>
@@ -56,6 +59,20 @@ internal sealed class PilotEyes
             skier.IsBodyTouching,
             skier._skiInAirDuration,
             Profile.HeightAt(foot.X),
-            SlopeAngleAt(foot.X));
+            SlopeAngleAt(foot.X),
+            (float)(_game.Loop.Clock.FrameCount / (double)HeadlessHost.FramesPerSecond));
+    }
+
+    /// <summary>Where and after how long a body flying from here comes down on the snow.</summary>
+    public (float X, float Seconds) PredictLanding(Vector2 position, Vector2 velocity)
+    {
+        float seconds = 0f;
+        while (seconds < MaximumFlightSeconds && position.Y > Profile.HeightAt(position.X) && position.X < Profile.EndX)
+        {
+            velocity.Y -= Gravity * FlightStep;
+            position += velocity * FlightStep;
+            seconds += FlightStep;
+        }
+        return (position.X, seconds);
     }
 }

@@ -1,6 +1,9 @@
 namespace Trevasse.Playtest;
 
-/// <summary>What the pilot sees of the run in one frame, in the level's own (unshifted) coordinates.</summary>
+/// <summary>
+/// What the pilot sees of the run in one frame, in the level's own (unshifted) coordinates; <see cref="RealTime"/>
+/// counts the wall clock's seconds of the frames shown, the time a person's reactions run on.
+/// </summary>
 internal readonly record struct PilotView(
     float Time,
     Vector2 Foot,
@@ -12,8 +15,12 @@ internal readonly record struct PilotView(
     bool BodyTouching,
     float SkiInAir,
     float SlopeHeight,
-    float SlopeAngle)
+    float SlopeAngle,
+    float RealTime)
 {
+    /// <summary>Game seconds as a player's hand feels them: the game runs faster than the wall clock.</summary>
+    public static float RealSeconds(float gameSeconds) => gameSeconds / Constants.TIME_SCALE;
+
     public float Speed => Velocity.Length();
 
     /// <summary>Height of the foot above the snow below it.</summary>

@@ -9,9 +9,21 @@ using Trevasse.Playtest;
 //   record FILE              fly the first level's plan and write it as an input script to watch in the window
 //   trace I                  fly the strategy at index I and print where the skier is every quarter second
 //   fly-strategies I,J,...   a sweep worker: fly the strategies at these indices
+//   population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]]
+//                            fly a population of human-like players and the autopilot with lag and noise, and print
+//                            the survival curve, each section's pass rate, flips, first jumps and completions
+//   window X                 a kicker's timing window: a simple timed pattern at the take-off nearest x X, its stretch
+//                            moved earlier and later in steps of 0.05 s
 //   practice-sections        fly the first level's plan and print the practice sections with the speed carried at each start
-const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | practice-sections";
+//   trace-player SEED I      fly player I of a population and print where it is every tenth of a game second
+//   fly-players SEED COUNT FIRST STEP, fly-autopilots SEED COUNT FIRST STEP
+//                            population workers: fly players (or autopilot seeds) FIRST, FIRST + STEP, ... below COUNT
+const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | practice-sections | "
+    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | window X | trace-player SEED I | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP";
 const int defaultProcesses = 4;
+const int defaultPlayers = 1000;
+const int defaultSeed = 1;
+const int defaultAutopilotSeeds = 40;
 
 ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
 ComponentTypes.Preload(typeof(GameManager).Assembly);
@@ -34,7 +46,23 @@ switch (args)
         return StrategySweep.Fly(indices);
     case ["practice-sections"]:
         return PracticeSectionSpeeds.Run(Console.Out);
+    case ["population", .. var rest] when rest.Length <= 4 && Array.TrueForAll(rest, IsCount):
+        return PopulationSurvey.Run(Argument(rest, 1, defaultSeed), Argument(rest, 0, defaultPlayers), Argument(rest, 2, defaultProcesses), Argument(rest, 3, defaultAutopilotSeeds));
+    case ["window", var x] when IsCount(x):
+        return TimingWindow.Run(Count(x));
+    case ["trace-player", var seed, var index] when IsCount(seed) && IsCount(index):
+        return PopulationSurvey.TracePlayer(Count(seed), Count(index));
+    case ["fly-players", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
+        return PopulationSurvey.FlyPlayers(Count(seed), Count(count), Count(first), Count(step));
+    case ["fly-autopilots", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
+        return PopulationSurvey.FlyAutopilots(Count(seed), Count(count), Count(first), Count(step));
     default:
         Console.Error.WriteLine(usage);
         return 2;
 }
+
+static bool IsCount(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= 0;
+
+static int Count(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+static int Argument(string[] arguments, int index, int fallback) => index < arguments.Length ? Count(arguments[index]) : fallback;

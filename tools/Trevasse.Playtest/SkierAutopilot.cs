@@ -12,13 +12,9 @@ namespace Trevasse.Playtest;
 /// </summary>
 internal sealed class SkierAutopilot
 {
-    private const float FlightStep = 1f / 120f;
-    private const float MaximumFlightSeconds = 6f;
-
     private const int PostureSearchSteps = 100;
 
     private readonly PilotEyes _eyes;
-    private readonly float _gravity;
     private float _lastTheta;
     private float _lastTime;
     private float _bodySpin;
@@ -27,11 +23,12 @@ internal sealed class SkierAutopilot
     private float _previousChoiceTime;
     private bool _wasFlying;
     private float _landedAt = float.NegativeInfinity;
+    private bool _flightAimed;
+    private float _flightTurn;
 
     public SkierAutopilot(PilotEyes eyes)
     {
         _eyes = eyes;
-        _gravity = eyes.Gravity;
     }
 
     /// <summary>Thumb height on the slope between lips.</summary>
@@ -96,6 +93,12 @@ internal sealed class SkierAutopilot
 
     public float RecoverHeight { get; init; } = 0.5f;
 
+    /// <summary>Degrees of whole-body turn added to the landing's aim in a long flight: 360 a back flip, -360 a front flip.</summary>
+    public float FlipTurn { get; init; } = 0f;
+
+    /// <summary>Seconds a flight must be predicted to last at take-off for <see cref="FlipTurn"/> to be flown.</summary>
+    public float FlipAfter { get; init; } = 1.5f;
+
     /// <summary>Seconds in the air after which a landing counts as one from a real flight.</summary>
     public float FlightCountsAfter { get; init; } = 0.5f;
 
@@ -122,12 +125,13 @@ internal sealed class SkierAutopilot
                 _landedAt = view.Time;
                 _wasFlying = false;
             }
+            _flightAimed = false;
             _air = view.Time - _landedAt < RecoverSeconds ? RecoverHeight : OnSnow(view);
             _previousChoiceTime = view.Time;
             return _air;
         }
         _wasFlying = view.SkiInAir > FlightCountsAfter;
-        var (landingX, seconds) = PredictLanding(view.Foot, view.Velocity);
+        var (landingX, seconds) = _eyes.PredictLanding(view.Foot, view.Velocity);
         // The slope angle where the flight is predicted to come down.
         float landingSlope = _eyes.SlopeAngleAt(landingX);
         if (SimpleLookAhead > 0f)
@@ -149,7 +153,14 @@ internal sealed class SkierAutopilot
         }
         // Far from the landing the body's turn is steered through the spin assist, which pushes the way the torso
         // turns: open the posture to turn the torso back, close it to turn it forward, a little faster than the body spins.
-        float wanted = landingSlope + 0.5f * Opening(Cruise) + LandingLean - thetaAtLanding;
+        float aim = landingSlope + 0.5f * Opening(Cruise) + LandingLean;
+        if (!_flightAimed)
+        {
+            // Once per flight: a flip is aimed a whole turn on from the nearest upright the body already faces.
+            _flightAimed = true;
+            _flightTurn = FlipTurn != 0f && seconds > FlipAfter ? 360f * MathF.Round((theta - aim) / 360f) + FlipTurn : 0f;
+        }
+        float wanted = aim + _flightTurn - thetaAtLanding;
         float torsoSpin = MathF.Abs(wanted) < SpinDeadBand ? _bodySpin : MathF.Sign(wanted) * SteeringSpin;
         float change = Math.Clamp(2f * (torsoSpin - _bodySpin) / OpeningPerHeight, -MaximumChangePerSecond, MaximumChangePerSecond);
         _air = Math.Clamp(_air + change * dt, SteeringLowest, SteeringHighest);
@@ -203,19 +214,5 @@ internal sealed class SkierAutopilot
             }
         }
         return Cruise;
-    }
-
-    /// <summary>Where and after how long a body flying from here comes down on the snow.</summary>
-    public (float X, float Seconds) PredictLanding(Vector2 position, Vector2 velocity)
-    {
-        float seconds = 0f;
-        var profile = _eyes.Profile;
-        while (seconds < MaximumFlightSeconds && position.Y > profile.HeightAt(position.X) && position.X < profile.EndX)
-        {
-            velocity.Y -= _gravity * FlightStep;
-            position += velocity * FlightStep;
-            seconds += FlightStep;
-        }
-        return (position.X, seconds);
     }
 }

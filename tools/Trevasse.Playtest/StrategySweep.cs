@@ -26,27 +26,15 @@ internal static class StrategySweep
             }
             workers.Add(StartWorker(string.Join(',', indices)));
         }
-        var rows = new SortedDictionary<int, string[]>();
-        bool failed = false;
-        foreach (var worker in workers)
-        {
-            string output = worker.StandardOutput.ReadToEnd();
-            worker.WaitForExit();
-            if (worker.ExitCode != 0)
-            {
-                Console.Error.WriteLine($"a sweep worker failed with exit code {worker.ExitCode}");
-                failed = true;
-                continue;
-            }
-            foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                var fields = line.Split('\t');
-                rows[int.Parse(fields[0], CultureInfo.InvariantCulture)] = fields;
-            }
-        }
-        if (failed)
+        if (ToolWorker.OutputLines(workers) is not { } lines)
         {
             return 1;
+        }
+        var rows = new SortedDictionary<int, string[]>();
+        foreach (var line in lines)
+        {
+            var fields = line.Split('\t');
+            rows[int.Parse(fields[0], CultureInfo.InvariantCulture)] = fields;
         }
         PrintTable(rows.Values);
         return 0;
@@ -65,19 +53,7 @@ internal static class StrategySweep
         return 0;
     }
 
-    private static Process StartWorker(string indices)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        var entry = typeof(StrategySweep).Assembly.Location;
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Trevasse.Playtest", StringComparison.Ordinal))
-        {
-            // Started as "dotnet Trevasse.Playtest.dll": the workers need the assembly named too.
-            start.ArgumentList.Add(entry);
-        }
-        start.ArgumentList.Add("fly-strategies");
-        start.ArgumentList.Add(indices);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start a sweep worker");
-    }
+    private static Process StartWorker(string indices) => ToolWorker.Start(new[] { "fly-strategies", indices });
 
     private static void PrintTable(IEnumerable<string[]> rows)
     {

@@ -10,6 +10,11 @@ differently. The plan it prints (the line "PLAN ...") goes into Level1Plan.cs.
 
 Environment: N (trials per stretch, default 16), PREFIX (stretches to keep, ';'-separated) and START (x of the first
 stretch to search) resume a search.
+
+    PLAN='...' FLIP_AT=X python3 tools/Trevasse.Playtest/search_plan.py [seed]
+
+searches instead new settings, with a flip aimed in long flights, for the one stretch of a complete PLAN that starts
+at X, until the whole plan completes the level with at least one flip counted.
 """
 import concurrent.futures
 import os
@@ -36,14 +41,9 @@ def worker():
 
 
 def trial(plan):
-    process = WORKERS.get()
-    try:
-        process.stdin.write(plan + '\n')
-        out = process.stdout.readline()
-    finally:
-        WORKERS.put(process)
+    out = outcome(plan)
     if not out:
-        raise RuntimeError(f'a trials worker ended with exit code {process.wait()}')
+        raise RuntimeError('a trials worker ended')
     if 'COMPLETE' in out:
         return float('inf')
     fell = re.search(r'FELL x=(-?[0-9.]+)', out)
@@ -80,6 +80,48 @@ def settings():
     return s
 
 
+def flips(out):
+    counted = re.search(r'(\d+) front flips, (\d+) back flips', out)
+    return int(counted.group(1)) + int(counted.group(2)) if counted else 0
+
+
+def outcome(plan):
+    process = WORKERS.get()
+    try:
+        process.stdin.write(plan + '\n')
+        out = process.stdout.readline()
+    finally:
+        WORKERS.put(process)
+    return out
+
+
+def search_flip(plan, at):
+    """Flies new settings for the stretch at x = at until the plan completes with a flip; prints that plan."""
+    stretches = plan.split(';')
+    index = next((i for i, s in enumerate(stretches) if float(s.split('|')[0]) == at), None)
+    if index is None:
+        # A new stretch of its own, flown from x = at until the next one takes over.
+        stretches.append(f"{at:g}|")
+        index = len(stretches) - 1
+    while True:
+        candidates = []
+        for _ in range(PARALLEL * 2):
+            s = settings()
+            s.pop('SimpleLookAhead', None)
+            if 'SpinLookAhead' not in s:
+                continue
+            s['FlipTurn'] = random.choice([360, -360])
+            s['FlipAfter'] = random.choice([1, 1.5, 2])
+            candidates.append(';'.join(stretches[:index] + [stretch(at, s)] + stretches[index + 1:]))
+        with concurrent.futures.ThreadPoolExecutor(PARALLEL) as pool:
+            outs = list(pool.map(outcome, candidates))
+        for candidate, out in zip(candidates, outs):
+            if 'COMPLETE' in out and flips(out) > 0:
+                print("PLAN " + candidate, flush=True)
+                return
+        print(f"no flip at {at} yet", flush=True)
+
+
 def stretch(x, s):
     return f"{x}|" + ",".join(f"{k}={v}" for k, v in s.items())
 
@@ -88,6 +130,9 @@ def main():
     random.seed(int(sys.argv[1]) if len(sys.argv) > 1 else 1)
     for _ in range(PARALLEL):
         WORKERS.put(worker())
+    if 'FLIP_AT' in os.environ:
+        search_flip(os.environ['PLAN'], float(os.environ['FLIP_AT']))
+        return
     base = int(os.environ.get('N', '16'))
     fixed = [p for p in os.environ.get('PREFIX', '').split(';') if p]
     start = int(os.environ.get('START', '0'))

@@ -163,7 +163,9 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
         Assert.True((int)written["frames"]! > 0);
         Assert.True(XmlRecordSerializer<GameData>.TryRead(SettingsStore.Open(save).GetString("GameData"), out var record, out string problem), problem);
         Assert.True(record!.Levels[0].BestScore > 0, run.Errors);
-        Assert.Equal((double)written["bestScore"]!, record.Levels[0].BestScore, 3);
+        // The report writes the stored float exactly: compared as digits, a best such as 266.5025 would round
+        // one way and its float the other.
+        Assert.Equal((float)written["bestScore"]!, record.Levels[0].BestScore);
         Assert.True(File.Exists(Path.Combine(save, GhostStore.FileName)), run.Errors);
     }
 

@@ -107,7 +107,7 @@ public sealed class StoredFileFuzzTests : IDisposable
         // The run's best is stored (every damage leaves a best below it), and the rest survived as far as it could.
         Level level = _save.StoredRecord().Levels[0];
         Assert.True(level.BestScore >= FirstRunBestAtLeast, "best " + level.BestScore);
-        Assert.Equal((double)level.BestScore, (double)report["bestScore"]!, 3);
+        Assert.Equal(level.BestScore, (float)report["bestScore"]!);
         Assert.Equal(damage.CountSurvives ? SaveFolder.PlantedCount : 0, level.CompletionCount);
         Assert.Equal(damage.FlipsSurvive ? (3f, 1f, 4f) : (0f, level.BackFlipBestScore, level.TotalFlipsBestScore),
             (level.FrontFlipBestScore, level.BackFlipBestScore, level.TotalFlipsBestScore));

@@ -14,6 +14,19 @@ public sealed class ParticleSystemTests
         return (engine, system);
     }
 
+    /// <summary>An emitter of 60 particles a second that live half a second, played for half a second: its stream is full.</summary>
+    private static (TestLoop Engine, ParticleSystem System) HalfSecondLives()
+    {
+        var (engine, system) = Emitter(s =>
+        {
+            s.RateOverTime = 60f;
+            s.StartLifetime = new Vector2(0.5f, 0.5f);
+        });
+        system.Play();
+        engine.Frames(30);
+        return (engine, system);
+    }
+
     [Theory]
     [InlineData(ParticleShape.Cone)]
     [InlineData(ParticleShape.Box)]
@@ -48,6 +61,58 @@ public sealed class ParticleSystemTests
         Assert.True(drawn.IsStopped, "the one-shot system ended within the frames watched");
     }
 
+    /// <summary>Stops, plays again, switches emission off and emits by hand, as the game's emitters are driven.</summary>
+    [Fact]
+    public void Unseen_a_looping_system_makes_no_particles_yet_plays_and_emits_frame_by_frame_as_a_drawn_one()
+    {
+        void Snowfall(ParticleSystem s)
+        {
+            s.RateOverTime = 70f;
+            s.Duration = 1f;
+            s.StartLifetime = new Vector2(0.5f, 3f);
+            s.Bursts = new[] { new ParticleBurst(0.3f, 10) };
+        }
+        var (drawnEngine, drawn) = Emitter(Snowfall);
+        var (unseenEngine, unseen) = Emitter(Snowfall);
+        unseenEngine.Scene.IsDrawn = false;
+        var drive = new Action<ParticleSystem>?[150];
+        drive[0] = s => s.Play();
+        drive[40] = s => s.Stop();
+        drive[70] = s => s.Play();
+        drive[100] = s => s.Emission.Enabled = false;
+        drive[120] = s => s.Emit(5);
+        drive[130] = s => s.Emission.Enabled = true;
+        int mostDrawn = 0;
+
+        for (int frame = 0; frame < drive.Length; frame++)
+        {
+            drive[frame]?.Invoke(drawn);
+            drive[frame]?.Invoke(unseen);
+            drawnEngine.Frames(1);
+            unseenEngine.Frames(1);
+            Assert.Equal((drawn.IsPlaying, drawn.IsEmitting), (unseen.IsPlaying, unseen.IsEmitting));
+            Assert.Equal(0, unseen.ParticleCount);
+            mostDrawn = Math.Max(mostDrawn, drawn.ParticleCount);
+        }
+        Assert.True(mostDrawn > 50, $"the drawn system snowed, at most {mostDrawn} particles");
+    }
+
+    [Fact]
+    public void A_scene_no_longer_drawn_lets_its_particles_live_out_their_lives_and_makes_them_again_once_drawn()
+    {
+        var (engine, system) = HalfSecondLives();
+        Assert.InRange(system.ParticleCount, 20, 30);
+
+        engine.Scene.IsDrawn = false;
+        engine.Frames(32);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.True(system.IsEmitting);
+
+        engine.Scene.IsDrawn = true;
+        engine.Frames(15);
+        Assert.InRange(system.ParticleCount, 10, 15);
+    }
+
     [Fact]
     public void Emission_follows_the_rate_over_game_time_while_playing_and_emitting()
     {
@@ -70,13 +135,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Stopping_ends_emission_but_lets_live_particles_finish_their_lives()
     {
-        var (engine, system) = Emitter(s =>
-        {
-            s.RateOverTime = 60f;
-            s.StartLifetime = new Vector2(0.5f, 0.5f);
-        });
-        system.Play();
-        engine.Frames(30);
+        var (engine, system) = HalfSecondLives();
         int alive = system.ParticleCount;
 
         system.Stop();

@@ -344,7 +344,7 @@ public sealed class GameStateTests
         Assert.Equal(1, audio.LevelCompleteMusic.PlaybackGeneration);
         Assert.False(audio.GamePlayMusic.IsPlaying);
         Assert.True(game.Manager.ScoreFader.IsVisible && game.Manager.ResetButton.IsVisible);
-        Assert.False(game.Manager.ChaseCamera.IsXLocked || game.Manager.ChaseCamera.IsYLocked, "the camera keeps the rebounding skier in frame");
+        Assert.True(game.Manager.ChaseCamera.IsXLocked && game.Manager.ChaseCamera.IsYLocked, "the frame settles while the score shows");
         Assert.True(game.Manager.LowPolySmoke.GameObject.ActiveSelf);
     }
 
@@ -376,6 +376,39 @@ public sealed class GameStateTests
         Assert.DoesNotContain(game.Memory.Messages(LogLevel.Information), m => m.StartsWith("TotalDistance: ", StringComparison.Ordinal));
         Assert.IsType<ReadyState>(game.State);
         Assert.False(game.Manager.IsLevelComplete);
+    }
+
+    [Fact]
+    public void The_report_keeps_where_the_run_first_fell_while_the_ragdoll_slides_on_and_a_reset_clears_it()
+    {
+        // A fall of a scene played before in this process is not this scene's.
+        using (var before = StartedRun())
+        {
+            before.Skier.OnBodyCollisionEnter(0f);
+            Assert.NotNull(GameReport.FallDistance);
+        }
+        using var game = StartedRun();
+        game.Frames(60);
+        Assert.Null(GameReport.FallDistance);
+        // A crawl too slow for too long fails the run as well, but it is no fall.
+        game.Skier.SkiingFail.Invoke();
+        Assert.Null(GameReport.FallDistance);
+
+        game.Skier.OnBodyCollisionEnter(0f);
+        float fellAt = game.Manager.DistanceTravelled;
+        Assert.Equal(fellAt, GameReport.FallDistance);
+
+        game.Frames(120);
+        Assert.NotEqual(fellAt, game.Manager.DistanceTravelled);
+        Assert.Equal(fellAt, GameReport.FallDistance);
+        // A later body contact of the same failed run is no new first fall.
+        game.Skier.OnBodyCollisionExit();
+        game.Skier.OnBodyCollisionEnter(0f);
+        Assert.Equal(fellAt, GameReport.FallDistance);
+
+        game.Manager.Reset();
+        game.Frames(1);
+        Assert.Null(GameReport.FallDistance);
     }
 
     [Fact]

@@ -45,4 +45,30 @@ public sealed class AutopilotRunTests
         Assert.True(stored.BestScore > 6000f, $"stored best {stored.BestScore}");
         Assert.Equal(float.Parse(sentTotal, CultureInfo.InvariantCulture), stored.TotalFlipsBestScore);
     }
+
+    [Fact]
+    public void At_the_snow_bank_the_camera_locks_and_the_skier_stays_in_its_frame_while_the_score_shows()
+    {
+        const int framesWatched = 60 * 8;
+        // Off the very edge a skier is not "in frame": a sliver of a ragdoll at the border is lost to the eye.
+        const float margin = 0.05f;
+        using var run = new AutopilotRun();
+        var flight = AutopilotFlight.Fly(run, Level1Plan.Plan, MaximumFrames, FramesAfterCompletion);
+        Assert.True(flight.Completed, $"the autopilot fell at x {flight.FellAt:0}");
+
+        var chase = run.Fixture.Manager.ChaseCamera;
+        var skier = run.Fixture.Skier;
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int frame = 0; frame < framesWatched; frame++)
+        {
+            run.RunFrame();
+            var seen = chase.Camera.WorldToViewportPoint(skier.DrawnCenterOfMassTransform.Position);
+            lowest = MathF.Min(lowest, MathF.Min(seen.X, seen.Y));
+            highest = MathF.Max(highest, MathF.Max(seen.X, seen.Y));
+        }
+
+        Assert.True(chase.IsXLocked && chase.IsYLocked);
+        Assert.InRange(lowest, margin, 1f - margin);
+        Assert.InRange(highest, margin, 1f - margin);
+    }
 }

@@ -2,7 +2,7 @@ namespace Trevasse.Game.Tests.Playtest;
 
 /// <summary>
 /// What the first level asks of a new player who only holds the thumb still, anywhere in the middle of the band:
-/// the press gets the skier going, the opening's kicker and drops are cleared, and the later drops still stop it.
+/// the press gets the skier going, the opening's kicker and drops are cleared, and the last kicker still stops it.
 /// Where many simple strategies fall is measured by the sweep tool (tools/Trevasse.Playtest).
 /// </summary>
 public sealed class OpeningTests

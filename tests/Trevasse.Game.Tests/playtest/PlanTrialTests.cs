@@ -9,7 +9,7 @@ public sealed class PlanTrialTests
     [Fact]
     public void A_worker_answers_every_plan_it_is_sent_each_as_on_a_fresh_scene()
     {
-        // The plan's first stretch alone falls at the second kicker: a short flight that ends on its own.
+        // The plan's first stretch alone falls at the last kicker, whose sharp lip asks for more: a flight that ends on its own.
         string firstStretch = Level1Plan.Plan[..Level1Plan.Plan.IndexOf(';', StringComparison.Ordinal)];
         using var outcomes = new StringWriter();
 

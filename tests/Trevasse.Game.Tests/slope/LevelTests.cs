@@ -96,9 +96,14 @@ public sealed class LevelTests
     [Fact]
     public void Two_drops_past_x_1500_keep_a_skier_leaving_their_lip_in_the_air_for_more_than_three_seconds()
     {
-        const float lipSpeed = 20f;
+        // A little below the 24 to 26 units per second that a steady thumb carries onto the crests over the long
+        // drops: their landings fall away along the flight of such a skier, and catch a slower one sooner.
+        const float lipSpeed = 22f;
         int longDrops = 0;
-        foreach (var lip in Lips().Where(l => l.Point.X > 1500f))
+        // Sharp lips and the smooth crests above a steep face alike.
+        var takeOffs = Lips().Where(l => l.Point.X > 1500f).ToList();
+        takeOffs.AddRange(DropFaces(1500f, _level.Profile.EndX).Select(Crest));
+        foreach (var lip in takeOffs)
         {
             var (airborne, _) = _level.Profile.Flight(lip.Point, lip.AngleRadians, lipSpeed, 9.81f);
             if (airborne > 3f)
@@ -122,7 +127,7 @@ public sealed class LevelTests
         Assert.True(begin < beginColors && beginColors < endColors && endColors < end && end <= endPoint);
         // The snow stops falling between BeginColors + 750 and EndColors minus one zone: the big drops lie there.
         float zone = (endColors - beginColors) / 7f;
-        Assert.True(Lips().Count(l => l.Point.X > beginColors + 750f && l.Point.X < endColors - zone && l.Point.X > 1500f) >= 2);
+        Assert.True(DropFaces(MathF.Max(beginColors + 750f, 1500f), endColors - zone).Count >= 2);
     }
 
     [Fact]
@@ -167,4 +172,40 @@ public sealed class LevelTests
     }
 
     private List<(Vector3 Point, float AngleRadians)> Lips() => _level.Profile.Lips();
+
+    /// <summary>Where each face steeper than a big drop's starts between two x, whether off a sharp lip or a smooth crest.</summary>
+    private List<float> DropFaces(float from, float to)
+    {
+        const float dropDegrees = -40f;
+        var faces = new List<float>();
+        bool onFace = false;
+        for (float x = from; x < to; x += 1f)
+        {
+            bool steep = SlopeDegrees(x) < dropDegrees;
+            if (steep && !onFace)
+            {
+                faces.Add(x);
+            }
+            onFace = steep;
+        }
+        return faces;
+    }
+
+    /// <summary>The crest above a drop's face: where the snow runs least downhill in the stretch before it, and its direction.</summary>
+    private (Vector3 Point, float AngleRadians) Crest(float faceX)
+    {
+        const float searchBack = 60f;
+        float best = faceX;
+        for (float x = faceX - searchBack; x < faceX; x += 1f)
+        {
+            best = SlopeDegrees(x) > SlopeDegrees(best) ? x : best;
+        }
+        return (new Vector3(best, _level.SurfaceY(best), 0f), SlopeDegrees(best) * MathF.PI / 180f);
+    }
+
+    private float SlopeDegrees(float x)
+    {
+        const float halfWidth = 1.5f;
+        return MathF.Atan2(_level.SurfaceY(x + halfWidth) - _level.SurfaceY(x - halfWidth), 2f * halfWidth) * 180f / MathF.PI;
+    }
 }

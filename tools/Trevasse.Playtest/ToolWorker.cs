@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Trevasse.Playtest;
+
+/// <summary>Starts another process of this tool with a worker's command: the engine's clocks and input belong to a process, so parallel flights need processes.</summary>
+internal static class ToolWorker
+{
+    public static Process Start(IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Trevasse.Playtest", StringComparison.Ordinal))
+        {
+            // Started as "dotnet Trevasse.Playtest.dll": the workers need the assembly named too.
+            start.ArgumentList.Add(typeof(ToolWorker).Assembly.Location);
+        }
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start a worker of the playtest tool");
+    }
+
+    /// <summary>Every line the workers wrote, worker after worker, or null if any of them failed (each failure said on standard error).</summary>
+    public static List<string>? OutputLines(List<Process> workers)
+    {
+        var lines = new List<string>();
+        bool failed = false;
+        foreach (var worker in workers)
+        {
+            string output = worker.StandardOutput.ReadToEnd();
+            worker.WaitForExit();
+            if (worker.ExitCode != 0)
+            {
+                Console.Error.WriteLine($"a worker of the playtest tool failed with exit code {worker.ExitCode}");
+                failed = true;
+                continue;
+            }
+            lines.AddRange(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        }
+        return failed ? null : lines;
+    }
+}
