@@ -95,7 +95,12 @@ public sealed class GoalTracker
         Check(GoalKind.CleanLandingStreak, _cleanStreak);
     }
 
-    private void Fall(float distance) => _cleanStreak = 0;
+    /// <summary>A fall ends the streak; the distance where it happened was reached.</summary>
+    private void Fall(float distance)
+    {
+        _cleanStreak = 0;
+        Check(GoalKind.ReachDistance, distance);
+    }
 
     private void TouchDown(float airSeconds) => Check(GoalKind.AirTime, airSeconds);
 

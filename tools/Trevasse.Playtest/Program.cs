@@ -15,13 +15,17 @@ using Trevasse.Playtest;
 //   window X                 a kicker's timing window: a simple timed pattern at the take-off nearest x X, its stretch
 //                            moved earlier and later in steps of 0.05 s
 //   practice-sections        fly the first level's plan and print the practice sections with the speed carried at each start
+//   goals [PLAYERS [SEED [PROCESSES]]]
+//                            the share of a population (default 200) meeting each goal of the first three sets
+//                            within five attempts
 //   trace-player SEED I      fly player I of a population and print where it is every tenth of a game second
 //   fly-players SEED COUNT FIRST STEP, fly-autopilots SEED COUNT FIRST STEP
 //                            population workers: fly players (or autopilot seeds) FIRST, FIRST + STEP, ... below COUNT
 const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | practice-sections | "
-    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | window X | trace-player SEED I | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP";
+    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | goals [PLAYERS [SEED [PROCESSES]]] | window X | trace-player SEED I | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP";
 const int defaultProcesses = 4;
 const int defaultPlayers = 1000;
+const int defaultGoalPlayers = 200;
 const int defaultSeed = 1;
 const int defaultAutopilotSeeds = 40;
 
@@ -48,6 +52,10 @@ switch (args)
         return PracticeSectionSpeeds.Run(Console.Out);
     case ["population", .. var rest] when rest.Length <= 4 && Array.TrueForAll(rest, IsCount):
         return PopulationSurvey.Run(Argument(rest, 1, defaultSeed), Argument(rest, 0, defaultPlayers), Argument(rest, 2, defaultProcesses), Argument(rest, 3, defaultAutopilotSeeds));
+    case ["goals", .. var rest] when rest.Length <= 3 && Array.TrueForAll(rest, IsCount):
+        return GoalSurvey.Run(Argument(rest, 1, defaultSeed), Argument(rest, 0, defaultGoalPlayers), Argument(rest, 2, defaultProcesses));
+    case ["fly-goals", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
+        return GoalSurvey.FlyGoals(Count(seed), Count(count), Count(first), Count(step));
     case ["window", var x] when IsCount(x):
         return TimingWindow.Run(Count(x));
     case ["trace-player", var seed, var index] when IsCount(seed) && IsCount(index):

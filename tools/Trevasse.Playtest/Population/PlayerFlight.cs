@@ -23,13 +23,15 @@ internal sealed record PlayerFlight(string Kind, string Outcome, float FellAt, b
     /// <summary>Game seconds between two lines of a trace.</summary>
     private const float TraceSeconds = 0.1f;
 
-    public static PlayerFlight Fly(Func<PilotEyes, List<float>, IThumbPlayer> makePlayer, TextWriter? trace = null)
+    /// <param name="watch">Called with the scene ready, before the press: what else is to hear the run subscribes here.</param>
+    public static PlayerFlight Fly(Func<PilotEyes, List<float>, IThumbPlayer> makePlayer, TextWriter? trace = null, Action<GameManager>? watch = null)
     {
         float nextTrace = 0f;
         using var run = new AutopilotRun();
         run.WaitForReady();
         var eyes = new PilotEyes(run.Fixture);
         var player = makePlayer(eyes, LevelFeatures.TakeOffs(eyes));
+        watch?.Invoke(run.Fixture.Manager);
         run.Press(StartHeight);
         float pressedAt = eyes.Look().RealTime;
         float firstJump = float.NaN;
