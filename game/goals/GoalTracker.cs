@@ -14,6 +14,7 @@ public sealed class GoalTracker
     private SkiRun? _run;
     private bool _counting;
     private int _flipsInRun;
+    private int _flipsInJump;
     private int _frontFlipsInJump;
     private int _backFlipsInJump;
     private int _cleanStreak;
@@ -61,18 +62,20 @@ public sealed class GoalTracker
         _counting = !run.IsPractice;
         _metThisRun.Clear();
         _flipsInRun = 0;
-        _frontFlipsInJump = 0;
-        _backFlipsInJump = 0;
         _cleanStreak = 0;
+        StartJump();
         Progress.CopyActive(_book, _active);
     }
 
+    /// <summary>
+    /// A touch-down may count several flips in one announcement, so the run's flips grow by how far the jump's
+    /// chain grew; a chain that does not grow is a new jump's, whether the last came down clean or not.
+    /// </summary>
     private void CountFlip(CountedFlip flip)
     {
-        if (flip.InJump == 1)
+        if (flip.InJump <= _flipsInJump)
         {
-            _frontFlipsInJump = 0;
-            _backFlipsInJump = 0;
+            StartJump();
         }
         if (flip.Kind == FlipKind.Front)
         {
@@ -82,7 +85,8 @@ public sealed class GoalTracker
         {
             _backFlipsInJump++;
         }
-        _flipsInRun++;
+        _flipsInRun += flip.InJump - _flipsInJump;
+        _flipsInJump = flip.InJump;
         Check(GoalKind.FlipsInOneRun, _flipsInRun);
     }
 
@@ -93,12 +97,21 @@ public sealed class GoalTracker
         Check(GoalKind.LandBackFlip, _backFlipsInJump);
         Check(GoalKind.FlipsInOneJump, flipsInJump);
         Check(GoalKind.CleanLandingStreak, _cleanStreak);
+        StartJump();
+    }
+
+    private void StartJump()
+    {
+        _flipsInJump = 0;
+        _frontFlipsInJump = 0;
+        _backFlipsInJump = 0;
     }
 
     /// <summary>A fall ends the streak; the distance where it happened was reached.</summary>
     private void Fall(float distance)
     {
         _cleanStreak = 0;
+        StartJump();
         Check(GoalKind.ReachDistance, distance);
     }
 

@@ -15,7 +15,7 @@ public sealed class PracticeTests
     private static Text Badge(GameSceneFixture game) => game.Scene.FindObjectOfType<PracticeBadge>()!.GetComponent<Text>()!;
 
     /// <summary>The skier of a run in play is thrown down onto the snow at a distance along the unshifted slope, and its body touches.</summary>
-    private static void FallAt(GameSceneFixture game, float distance)
+    internal static void FallAt(GameSceneFixture game, float distance)
     {
         Assert.Equal(Vector2.Zero, game.Manager.TotalShift);
         game.Skier.Transform.Position = new Vector3(distance, Profile(game).HeightAt(distance) + 1f, 0f);
@@ -40,7 +40,7 @@ public sealed class PracticeTests
     }
 
     /// <summary>A normal run falls at <paramref name="fallDistance"/>; P puts the practice skier at its section, waiting.</summary>
-    private static GameSceneFixture PractiseAfterFallAt(float fallDistance, Action<GameData>? prepareRecord = null)
+    internal static GameSceneFixture PractiseAfterFallAt(float fallDistance, Action<GameData>? prepareRecord = null)
     {
         var game = new GameSceneFixture(prepareRecord: prepareRecord);
         PlayerInputTests.StartRun(game);

@@ -61,15 +61,15 @@ public sealed class GoalStoreTests : IDisposable
         var secondStore = SettingsStore.Open(_bench.Folder);
         var first = GoalStore.Load(firstStore);
         var second = GoalStore.Load(secondStore);
-        first.Meet("reach-150");
-        second.Meet("air-1");
-        second.Meet("run-flip-1");
+        first.Meet("reach-500");
+        second.Meet("air-2");
+        second.Meet("reach-1000");
 
         GoalStore.Save(firstStore, first);
         GoalStore.Save(secondStore, second);
 
         var stored = GoalStore.Load(SettingsStore.Open(_bench.Folder));
-        Assert.Equal(new[] { "air-1", "reach-150", "run-flip-1" }, stored.Met.Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "air-2", "reach-1000", "reach-500" }, stored.Met.Order(StringComparer.Ordinal));
         Assert.Equal(2, stored.RankIn(GoalBook.Load()));
         // The copy that saved last plays on with both copies' goals.
         Assert.Equal(3, second.Met.Count);

@@ -32,7 +32,7 @@ public sealed class SkiRunTests
     }
 
     /// <summary>A jump of whole turns of the torso, counted as the skier's own flip counter counts them.</summary>
-    private static void Jump(SkierController skier, FlipKind kind, int flips)
+    internal static void Jump(SkierController skier, FlipKind kind, int flips)
     {
         float turn = flips * FlipCounter.FullTurn;
         skier.Flips.Count(0f, 0f, isOnSnow: true);
