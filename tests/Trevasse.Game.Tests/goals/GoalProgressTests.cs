@@ -6,7 +6,8 @@ public sealed class GoalProgressTests
     private static readonly GoalBook Book = new(Enumerable.Range(0, 8)
         .Select(i => new Goal("g" + i, "Goal " + i, GoalKind.LandBackFlip, 0f)).ToList());
 
-    private static GoalProgress Met(params string[] ids)
+    /// <summary>Progress with these goals met.</summary>
+    internal static GoalProgress Met(params string[] ids)
     {
         var progress = new GoalProgress();
         foreach (string id in ids)

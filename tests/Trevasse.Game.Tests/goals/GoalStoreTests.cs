@@ -9,16 +9,6 @@ public sealed class GoalStoreTests : IDisposable
 
     public void Dispose() => _bench.Dispose();
 
-    private static GoalProgress Met(params string[] ids)
-    {
-        var progress = new GoalProgress();
-        foreach (string id in ids)
-        {
-            progress.Meet(id);
-        }
-        return progress;
-    }
-
     [Fact]
     public void A_folder_from_before_goals_starts_at_rank_one_with_its_record_untouched()
     {
@@ -46,7 +36,7 @@ public sealed class GoalStoreTests : IDisposable
         _bench.Store.SetString(GoalStore.Key, damaged);
 
         var progress = GoalStore.Load(_bench.Store);
-        GoalStore.Save(_bench.Store, Met("g0"));
+        GoalStore.Save(_bench.Store, GoalProgressTests.Met("g0"));
 
         Assert.Empty(progress.Met);
         Assert.Equal(damaged, _bench.Store.GetString(GoalStore.UnreadableKey));
