@@ -265,7 +265,9 @@ public sealed class GameStateTests
         writes = SettingsStore.Current.WriteCount;
         PlaceCentreOfMass(game, 1234f);
         game.Manager.Reset();
-        Assert.Equal(writes + 1, SettingsStore.Current.WriteCount);
+        // The goals this run met are kept under their own key: one write more when it met any.
+        int goalWrites = game.Manager.Goals.MetThisRun.Count > 0 ? 1 : 0;
+        Assert.Equal(writes + 1 + goalWrites, SettingsStore.Current.WriteCount);
         Assert.Equal(1234f, PersistanceManager.Instance.CurrentLevel.BestScore, 2);
     }
 
