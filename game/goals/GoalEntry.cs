@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Trevasse.Engine;
 
@@ -46,6 +45,6 @@ internal static class GoalEntry
         {
             throw new ContentException(where + ": needs a text \"" + field + "\".");
         }
-        return value.GetString()!.Trim().ToString(CultureInfo.InvariantCulture);
+        return value.GetString()!.Trim();
     }
 }

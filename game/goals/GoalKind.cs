@@ -13,7 +13,7 @@ public enum GoalKind
     /// <summary>Land a jump of the amount of flips or more, clean.</summary>
     FlipsInOneJump,
 
-    /// <summary>Count the amount of flips in one run, before any fall.</summary>
+    /// <summary>Count the amount of flips in one run; a fallen skier's tumbles are no flips.</summary>
     FlipsInOneRun,
 
     /// <summary>Land the amount of jumps with flips clean in a row, without a fall between them.</summary>

@@ -33,9 +33,20 @@ public static class GoalStore
     {
         store.Update(Key, stored =>
         {
-            if (stored is not null && GoalProgressText.TryRead(stored, out _) is { } other)
+            if (stored is null)
+            {
+                return GoalProgressText.Write(progress);
+            }
+            if (GoalProgressText.TryRead(stored, out string problem) is { } other)
             {
                 progress.Merge(other);
+            }
+            else if (stored != store.GetString(UnreadableKey, string.Empty))
+            {
+                // Another copy's value turned unreadable meanwhile: kept, as a value read at start would be.
+                store.SetString(UnreadableKey, stored);
+                Log.Warning("The stored goals changed to a value that is not readable (" + problem + "); it is kept under \""
+                    + UnreadableKey + "\" and these goals take its place.");
             }
             return GoalProgressText.Write(progress);
         });

@@ -64,4 +64,19 @@ public sealed class GoalStoreTests : IDisposable
         // The copy that saved last plays on with both copies' goals.
         Assert.Equal(3, second.Met.Count);
     }
+
+    [Fact]
+    public void A_value_another_copy_left_unreadable_is_kept_aside_once_as_this_copy_saves_its_goals()
+    {
+        var progress = GoalStore.Load(_bench.Store);
+        progress.Meet("reach-500");
+        SettingsStore.Open(_bench.Folder).SetString(GoalStore.Key, "{\"met\": 7}");
+
+        GoalStore.Save(_bench.Store, progress);
+        GoalStore.Save(_bench.Store, progress);
+
+        Assert.Equal("{\"met\": 7}", SettingsStore.Open(_bench.Folder).GetString(GoalStore.UnreadableKey));
+        Assert.Equal(new[] { "reach-500" }, GoalStore.Load(SettingsStore.Open(_bench.Folder)).Met);
+        Assert.Single(_bench.LogSink.Messages(LogLevel.Warning));
+    }
 }
