@@ -43,7 +43,11 @@ public sealed partial class GameManager
     public void ShowRunFeedback(bool v) => RunFeedbackFader.Show(v);
 
     /// <summary>The title, the prompt that says how to start, and the level's record, while a run waits.</summary>
-    public void ShowReadyScreen(bool v) => ReadyScreen.Show(v);
+    /// <summary>
+    /// The title, the start prompt and the record belong to a run from the top: a practice skier waits under its
+    /// own badge, which the title's panel would cover.
+    /// </summary>
+    public void ShowReadyScreen(bool v) => ReadyScreen.Show(v && !IsPracticeRun);
 
     public void ShowHelpButton(bool v) => HelpButton.Show(v);
 

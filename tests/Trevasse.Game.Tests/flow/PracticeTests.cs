@@ -14,6 +14,8 @@ public sealed class PracticeTests
 
     private static Text Badge(GameSceneFixture game) => game.Scene.FindObjectOfType<PracticeBadge>()!.GetComponent<Text>()!;
 
+    private static bool IsReadyScreenShown(GameSceneFixture game) => game.Manager.ReadyScreen.GetRequiredComponent<ScoreFader>().IsVisible;
+
     /// <summary>The skier of a run in play is thrown down onto the snow at a distance along the unshifted slope, and its body touches.</summary>
     internal static void FallAt(GameSceneFixture game, float distance)
     {
@@ -159,6 +161,7 @@ public sealed class PracticeTests
         using var game = PractiseAfterFallAt(3000f);
         game.Frames(1);
         Assert.True(Badge(game).IsActiveAndEnabled);
+        Assert.False(IsReadyScreenShown(game), "the title's panel would cover the badge");
         if (moment != Moment.Waiting)
         {
             game.Press(1100f, 100f);
@@ -180,6 +183,7 @@ public sealed class PracticeTests
         Assert.Equal(0f, game.Skier.Transform.RotationZ, 0.01f);
         game.Frames(1);
         Assert.False(Badge(game).IsActiveAndEnabled);
+        Assert.True(IsReadyScreenShown(game), "back at the top, the title and the record");
         Assert.True(game.Manager.DistanceColorChanger.SendsZoneEvents);
     }
 
