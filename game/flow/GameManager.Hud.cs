@@ -42,10 +42,9 @@ public sealed partial class GameManager
     /// <summary>The distance readout, progress bar and flip pop-ups of a run in play.</summary>
     public void ShowRunFeedback(bool v) => RunFeedbackFader.Show(v);
 
-    /// <summary>The title, the prompt that says how to start, and the level's record, while a run waits.</summary>
     /// <summary>
-    /// The title, the start prompt and the record belong to a run from the top: a practice skier waits under its
-    /// own badge, which the title's panel would cover.
+    /// The title, the prompt that says how to start, and the level's record, while a run waits. They belong to a run
+    /// from the top: a practice skier waits under its own badge, which the title's panel would cover.
     /// </summary>
     public void ShowReadyScreen(bool v) => ReadyScreen.Show(v && !IsPracticeRun);
 

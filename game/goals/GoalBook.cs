@@ -53,18 +53,6 @@ public sealed class GoalBook
         }
     }
 
-    public bool Contains(string id)
-    {
-        foreach (var goal in _goals)
-        {
-            if (goal.Id == id)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     /// <summary>The goals of the content file <see cref="ContentPath"/>.</summary>
     public static GoalBook Load() => Load(ContentPaths.FileOf(ContentPath));
 

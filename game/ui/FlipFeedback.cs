@@ -38,14 +38,10 @@ public sealed class FlipFeedback : Component
 
     private void ShowFlip(CountedFlip flip)
     {
-        if (flip.Kind == FlipKind.Front)
-        {
-            FlipPopup.Show(TextFor(_frontFlipTexts, FrontFlipName, flip.InJump));
-        }
-        else
-        {
-            FlipPopup.Show(TextFor(_backFlipTexts, BackFlipName, flip.InJump));
-        }
+        bool isFront = flip.Kind == FlipKind.Front;
+        FlipPopup.Show(isFront
+            ? TextFor(_frontFlipTexts, FrontFlipName, flip.InJump)
+            : TextFor(_backFlipTexts, BackFlipName, flip.InJump));
     }
 
     private void ShowLanding(int flipsInJump) => LandingPopup.Show(CleanLandingWord);
