@@ -28,6 +28,9 @@ internal sealed class PilotEyes
 
     public Vector2 Shift => _game.Manager.TotalShift;
 
+    /// <summary>Seconds the keys' virtual thumb takes from one end of the band to the other, as the scene sets it.</summary>
+    public float KeySecondsAcrossBand => _game.Scene.FindObjectOfType<VirtualThumb>()!.SecondsAcrossSurface;
+
     public float SlopeAngleAt(float x) => Profile.AngleAt(x);
 
     /// <summary>The next lip ahead of x, or null past the last one.</summary>

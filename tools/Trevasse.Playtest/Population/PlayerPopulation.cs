@@ -14,9 +14,6 @@ internal static class PlayerPopulation
     private const int WanderUpTo = 10;
     private const int TimedUpTo = 18;
 
-    /// <summary>The virtual thumb's speed over the band, as the scene sets it (content/Scenes/Game.json).</summary>
-    private const float KeyboardBandsPerSecond = 1.2f;
-
     public static Random RandomFor(int seed, int index) => new(unchecked(seed * 1_000_003 + index));
 
     public static IThumbPlayer Create(int seed, int index, PilotEyes eyes, List<float> takeOffs)
@@ -38,7 +35,7 @@ internal static class PlayerPopulation
         }
         var timed = new TimedPlayer(random, eyes, takeOffs, TimedMoves.Draw(random), NormalNoise.Between(random, 0.2f, 0.3f),
             NormalNoise.Between(random, 0.2f, 0.4f), Tremor(random, 0.005f, 0.02f));
-        return slot < TimedUpTo ? timed : new KeyboardThumb(timed, KeyboardBandsPerSecond);
+        return slot < TimedUpTo ? timed : new KeyboardThumb(timed, eyes.KeySecondsAcrossBand);
     }
 
     /// <summary>The autopilot's plan for the level as a person would fly it: seen a lag late, with a shaking thumb.</summary>
