@@ -60,6 +60,11 @@ switch (args)
         return TimingWindow.Run(Count(x));
     case ["trace-player", var seed, var index] when IsCount(seed) && IsCount(index):
         return PopulationSurvey.TracePlayer(Count(seed), Count(index));
+    case ["check-level", var level, .. var rest] when rest.Length <= 3 && Array.TrueForAll(rest, IsCount):
+        return LevelCheck.Run(level, Argument(rest, 0, LevelCheck.DefaultPlayers), Argument(rest, 1, LevelCheck.DefaultSeed),
+            Argument(rest, 2, Environment.ProcessorCount), Console.Out) is { } verdict && verdict.Passed ? 0 : 1;
+    case ["fly-check", var level, var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
+        return LevelCheck.Fly(level, Count(seed), Count(count), Count(first), Count(step));
     case ["fly-players", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
         return PopulationSurvey.FlyPlayers(Count(seed), Count(count), Count(first), Count(step));
     case ["fly-autopilots", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
