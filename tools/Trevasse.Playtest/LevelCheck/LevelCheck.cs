@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Trevasse.Playtest;
 
@@ -28,9 +30,11 @@ internal static class LevelCheck
         }
         var pilots = new SortedDictionary<int, PlayerFlight>();
         var population = new SortedDictionary<int, PlayerFlight>();
+        var inOrder = new SortedDictionary<int, string>();
         foreach (var line in lines)
         {
             var (index, flight) = PlayerFlight.FromLine(line);
+            inOrder[index] = line;
             if (index < ReactivePilots.Count)
             {
                 pilots[index] = flight;
@@ -60,6 +64,7 @@ internal static class LevelCheck
         }
         output.WriteLine();
         output.WriteLine("reactive autopilots: " + string.Join(", ", pilots.Values.Select(p => p.Completed ? p.Kind + " gets down" : p.Kind + " " + p.Outcome + " at " + Number(p.FellAt))));
+        output.WriteLine("flights to the last digit, SHA-256: " + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', inOrder.Values)))));
         output.WriteLine();
         verdict.Print(output);
         return verdict;

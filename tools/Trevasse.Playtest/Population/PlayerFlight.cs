@@ -91,8 +91,9 @@ internal sealed record PlayerFlight(string Kind, string Outcome, float FellAt, b
         return new PlayerFlight(player.Kind, outcome, at, flipped, firstJump);
     }
 
+    /// <summary>The flight as a worker writes it: every figure to its last digit, so a flight read back is the one flown.</summary>
     public string ToLine(int index) => string.Join('\t', index.ToString(CultureInfo.InvariantCulture), Kind, Outcome,
-        FellAt.ToString("0.0", CultureInfo.InvariantCulture), FlippedBeforeFall ? "1" : "0", FirstJumpSeconds.ToString("0.00", CultureInfo.InvariantCulture));
+        FellAt.ToString("R", CultureInfo.InvariantCulture), FlippedBeforeFall ? "1" : "0", FirstJumpSeconds.ToString("R", CultureInfo.InvariantCulture));
 
     public static (int Index, PlayerFlight Flight) FromLine(string line)
     {
