@@ -25,11 +25,11 @@ internal static class PracticeSectionSpeeds
         run.WaitForReady();
         // Before the flight, while the world is unshifted.
         var lips = new PilotEyes(run.Fixture).Lips;
-        var sections = run.Fixture.Manager.Practice.Sections;
+        var sections = run.Fixture.Manager.Practice.Sections!;
         var measured = new PilotView?[sections.Count];
         int next = 0;
         float lastX = float.NaN;
-        var flight = AutopilotFlight.Fly(run, Level1Plan.Plan, PlanTrial.MaximumFrames, framesAfterCompletion: 0, view =>
+        var flight = AutopilotFlight.Fly(run, PlaytestLevel.Plan, PlanTrial.MaximumFrames, framesAfterCompletion: 0, view =>
         {
             bool seen = MathF.Abs(view.Foot.X - lastX) < MaximumFrameTravel;
             lastX = view.Foot.X;
