@@ -27,10 +27,11 @@ using Trevasse.Playtest;
 //                            check the generated slopes of seeds FIRST.. one after another and write their verdicts into
 //                            content/Levels/ProvenSlopes.json (run from the checkout's root)
 //   trace-player SEED I      fly player I of a population and print where it is every tenth of a game second
+//   slope SEED FILE          write the level file the slope generator makes from SEED, to look at or play
 //   fly-players SEED COUNT FIRST STEP, fly-autopilots SEED COUNT FIRST STEP, fly-check SEED PLAYERS FIRST STEP
 //                            population and check workers: fly players (or autopilot seeds) FIRST, FIRST + STEP, ... below COUNT
 const string usage = "usage: Trevasse.Playtest [--level LEVEL] sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | practice-sections | "
-    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | goals [PLAYERS [SEED [PROCESSES]]] | window X | trace-player SEED I | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP"
+    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | goals [PLAYERS [SEED [PROCESSES]]] | window X | trace-player SEED I | slope SEED FILE | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP"
     + " | check-level LEVEL [PLAYERS [SEED [PROCESSES]]] | check-slopes FIRST COUNT [PLAYERS [SEED [PROCESSES]]] | fly-check SEED PLAYERS FIRST STEP";
 const int defaultProcesses = 4;
 const int defaultPlayers = 1000;
@@ -81,6 +82,9 @@ int Command(string[] arguments)
             return TimingWindow.Run(Count(x));
         case ["trace-player", var seed, var index] when IsCount(seed) && IsCount(index):
             return PopulationSurvey.TracePlayer(Count(seed), Count(index));
+        case ["slope", var seed, var file] when IsCount(seed):
+            File.WriteAllText(file, SlopeGenerator.Generate(Count(seed)));
+            return 0;
         case ["check-level", var level, .. var rest] when rest.Length <= 3 && Array.TrueForAll(rest, IsCount):
             PlaytestLevel.Use(level);
             return LevelCheck.Run(Argument(rest, 0, LevelCheck.DefaultPlayers), Argument(rest, 1, LevelCheck.DefaultSeed),
