@@ -94,29 +94,24 @@ internal sealed class SlopeGrammar
     private void RunIn()
     {
         long start = _outline.EndX;
-        int angle = LearnableRanges.RunInAngle.Draw(_random, Progress);
-        int turn = Math.Abs(angle - _outline.Angle);
-        _outline.Bend(Math.Max(LearnableRanges.LeastBendOut, turn * LearnableRanges.BendOutUnitsPerDegree), angle);
-        _outline.Straight(LearnableRanges.RunInLength.DrawAny(_random));
-        _outline.Mark(SlopeFeatureKind.RunIn, start, start, Invariant($"run-in at {angle} degrees"));
+        int turn = Math.Abs(LearnableRanges.CruiseAngle - _outline.Angle);
+        _outline.Bend(Math.Max(LearnableRanges.LeastBendOut, turn * LearnableRanges.BendOutUnitsPerDegree), LearnableRanges.CruiseAngle);
+        int length = LearnableRanges.RunInLength.Draw(_random, Progress);
+        _outline.Straight(length);
+        _outline.Mark(SlopeFeatureKind.RunIn, start, start, Invariant($"run-in of {length} at {LearnableRanges.CruiseAngle} degrees"));
     }
 
     private void Crest()
     {
         int progress = Progress;
         long start = _outline.EndX;
-        int top = LearnableRanges.CrestAngle.Draw(_random, progress);
-        int rise = LearnableRanges.CrestRiseLength.Draw(_random, progress);
+        int top = LearnableRanges.KickerTop.Draw(_random, progress);
         int knuckle = LearnableRanges.KnuckleAngle.Draw(_random, progress);
-        int knuckleLength = LearnableRanges.KnuckleLength.Draw(_random, progress);
-        int landing = LearnableRanges.LandingAngle.Draw(_random, progress);
-        int landingLength = LearnableRanges.LandingLength.Draw(_random, progress);
-        _outline.Bend(rise, top);
+        _outline.Bend(LearnableRanges.KickerRiseLength, top);
         long topX = _outline.EndX;
-        _outline.Bend(knuckleLength, knuckle);
-        _outline.Bend(landingLength, landing);
-        _outline.Mark(SlopeFeatureKind.Crest, start, topX,
-            Invariant($"crest: up to {top} over {rise}, knuckle {knuckle} over {knuckleLength}, landing {landing} over {landingLength}"));
+        _outline.Bend(LearnableRanges.KnuckleLength, knuckle);
+        _outline.Bend(LearnableRanges.LandingLength, knuckle - LearnableRanges.LandingSteepening);
+        _outline.Mark(SlopeFeatureKind.Crest, start, topX, Invariant($"kicker: up to {top}, knuckle to {knuckle}"));
     }
 
     private void Drop()
