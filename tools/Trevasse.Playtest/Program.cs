@@ -20,10 +20,11 @@ using Trevasse.Playtest;
 //                            the share of a population (default 200) meeting each goal of the first three sets
 //                            within five attempts
 //   trace-player SEED I      fly player I of a population and print where it is every tenth of a game second
+//   slope SEED FILE          write the level file the slope generator makes from SEED, to look at or play
 //   fly-players SEED COUNT FIRST STEP, fly-autopilots SEED COUNT FIRST STEP
 //                            population workers: fly players (or autopilot seeds) FIRST, FIRST + STEP, ... below COUNT
 const string usage = "usage: Trevasse.Playtest [--level LEVEL] sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | practice-sections | "
-    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | goals [PLAYERS [SEED [PROCESSES]]] | window X | trace-player SEED I | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP";
+    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | goals [PLAYERS [SEED [PROCESSES]]] | window X | trace-player SEED I | slope SEED FILE | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP";
 const int defaultProcesses = 4;
 const int defaultPlayers = 1000;
 const int defaultGoalPlayers = 200;
@@ -73,6 +74,9 @@ int Command(string[] arguments)
             return TimingWindow.Run(Count(x));
         case ["trace-player", var seed, var index] when IsCount(seed) && IsCount(index):
             return PopulationSurvey.TracePlayer(Count(seed), Count(index));
+        case ["slope", var seed, var file] when IsCount(seed):
+            File.WriteAllText(file, SlopeGenerator.Generate(Count(seed)));
+            return 0;
         case ["fly-players", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
             return PopulationSurvey.FlyPlayers(Count(seed), Count(count), Count(first), Count(step));
         case ["fly-autopilots", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):

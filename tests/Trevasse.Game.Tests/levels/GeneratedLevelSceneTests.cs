@@ -59,13 +59,20 @@ public sealed class GeneratedLevelSceneTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_seed_level_whose_slope_is_neither_provided_nor_made_is_named()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(GeneratedLevels.LargestSeed)]
+    public void A_seed_levels_slope_is_made_by_the_generator_once_and_holds_every_marker(int seed)
     {
-        var level = GeneratedLevels.For(GeneratedLevels.LargestSeed);
+        ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
+        var level = GeneratedLevels.For(seed);
 
-        var fault = Assert.Throws<ContentException>(() => LevelTemplates.Prepare(level));
+        LevelTemplates.Prepare(level);
 
-        Assert.Contains("Slope " + GeneratedLevels.LargestSeed, fault.Message, StringComparison.Ordinal);
+        Assert.True(Resources.IsProvided(level.Template));
+        var made = Resources.Load(level.Template);
+        LevelTemplates.Prepare(level);
+        Assert.Same(made, Resources.Load(level.Template));
     }
 }
