@@ -13,6 +13,19 @@ public static class ContentDocument
 
     public static JsonDocument Parse(string file) => ParseText(File.ReadAllText(file), file);
 
+    /// <summary>A content file's text; one that cannot be read is a <see cref="ContentException"/> naming it.</summary>
+    public static string ReadText(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (IOException fault)
+        {
+            throw new ContentException(file + ": cannot be read: " + fault.Message, fault);
+        }
+    }
+
     /// <summary>Content JSON from text; <paramref name="source"/> names it in a fault's message.</summary>
     public static JsonDocument ParseText(string text, string source)
     {

@@ -56,19 +56,7 @@ public sealed class GoalBook
     /// <summary>The goals of the content file <see cref="ContentPath"/>.</summary>
     public static GoalBook Load() => Load(ContentPaths.FileOf(ContentPath));
 
-    public static GoalBook Load(string file)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (IOException fault)
-        {
-            throw new ContentException(file + ": cannot be read: " + fault.Message, fault);
-        }
-        return Parse(text, file);
-    }
+    public static GoalBook Load(string file) => Parse(ContentDocument.ReadText(file), file);
 
     /// <summary>Reads the goals of <paramref name="json"/>; <paramref name="source"/> names it in a fault.</summary>
     public static GoalBook Parse(string json, string source)

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Trevasse.Engine;
 
 namespace Trevasse.Game.Tests;
@@ -9,14 +7,10 @@ public sealed class LevelWithoutPracticeTests
 {
     private static LevelEntry LevelWithoutSections()
     {
-        ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
-        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-        var root = JsonNode.Parse(File.ReadAllText(ContentPaths.FileOf("Levels/Level1")), documentOptions: options)!.AsObject();
+        var root = EditedLevel.FirstLevel();
         var components = root["components"]!.AsArray();
         components.Remove(components.Single(component => (string?)component!["type"] == nameof(PracticeSections)));
-        var level = new LevelEntry(5, "No practice", "Tests/Level" + Guid.NewGuid().ToString("N"), Seed: null);
-        Resources.Provide(level.Template, root.ToJsonString());
-        return level;
+        return EditedLevel.Provide(root, 5, "No practice");
     }
 
     [Fact]
