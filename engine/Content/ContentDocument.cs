@@ -11,9 +11,9 @@ public static class ContentDocument
         AllowTrailingCommas = true,
     };
 
-    public static JsonDocument Parse(string file) => ParseText(File.ReadAllText(file), file);
+    public static JsonDocument Parse(string file) => ParseText(ReadText(file), file);
 
-    /// <summary>A content file's text; one that cannot be read is a <see cref="ContentException"/> naming it.</summary>
+    /// <summary>A content file's text; a file that cannot be read is a fault of the content, naming the file.</summary>
     public static string ReadText(string file)
     {
         try
