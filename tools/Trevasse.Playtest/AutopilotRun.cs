@@ -20,7 +20,7 @@ internal sealed class AutopilotRun : IDisposable
     public AutopilotRun()
     {
         GameRandom.Reseed(Seed);
-        Fixture = new GameSceneFixture();
+        Fixture = new GameSceneFixture(level: PlaytestLevel.Current);
     }
 
     public GameSceneFixture Fixture { get; }

@@ -2,7 +2,8 @@ using System.Globalization;
 using Trevasse.Engine;
 using Trevasse.Playtest;
 
-// Playtest tools for the first level, run in-process on the real game scene, headless.
+// Playtest tools for a level (the first, or the one "--level VALUE" names anywhere on the line, as the game takes
+// it), run in-process on the real game scene, headless. Commands that fly the autopilot's plan need a level with one.
 //   sweep [PROCESSES]        where simple thumb strategies fall (a table and its median)
 //   trial PLAN               fly an autopilot plan
 //   trials                   fly the plans read from standard input, one a line (the worker of search_plan.py)
@@ -22,7 +23,7 @@ using Trevasse.Playtest;
 //   slope SEED FILE          write the level file the slope generator makes from SEED, to look at or play
 //   fly-players SEED COUNT FIRST STEP, fly-autopilots SEED COUNT FIRST STEP
 //                            population workers: fly players (or autopilot seeds) FIRST, FIRST + STEP, ... below COUNT
-const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | practice-sections | "
+const string usage = "usage: Trevasse.Playtest [--level LEVEL] sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | practice-sections | "
     + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | goals [PLAYERS [SEED [PROCESSES]]] | window X | trace-player SEED I | slope SEED FILE | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP";
 const int defaultProcesses = 4;
 const int defaultPlayers = 1000;
@@ -32,45 +33,58 @@ const int defaultAutopilotSeeds = 40;
 
 ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
 ComponentTypes.Preload(typeof(GameManager).Assembly);
-switch (args)
+try
 {
-    case ["sweep"]:
-        return StrategySweep.Run(defaultProcesses);
-    case ["sweep", var processes] when int.TryParse(processes, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) && count > 0:
-        return StrategySweep.Run(count);
-    case ["trial", var plan]:
-        return PlanTrial.Run(plan);
-    case ["trials"]:
-        return PlanTrial.RunEach(Console.In, Console.Out);
-    case ["record", var file]:
-        return PlanTrial.Record(file);
-    case ["trace", var index] when int.TryParse(index, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) && i >= 0 && i < ThumbStrategy.Simple.Length:
-        Console.WriteLine($"{ThumbStrategy.Simple[i].Name}: {StrategyFlight.Fly(ThumbStrategy.Simple[i], Console.Out).Outcome}");
-        return 0;
-    case ["fly-strategies", var indices]:
-        return StrategySweep.Fly(indices);
-    case ["practice-sections"]:
-        return PracticeSectionSpeeds.Run(Console.Out);
-    case ["population", .. var rest] when rest.Length <= 4 && Array.TrueForAll(rest, IsCount):
-        return PopulationSurvey.Run(Argument(rest, 1, defaultSeed), Argument(rest, 0, defaultPlayers), Argument(rest, 2, defaultProcesses), Argument(rest, 3, defaultAutopilotSeeds));
-    case ["goals", .. var rest] when rest.Length <= 3 && Array.TrueForAll(rest, IsCount):
-        return GoalSurvey.Run(Argument(rest, 1, defaultSeed), Argument(rest, 0, defaultGoalPlayers), Argument(rest, 2, defaultProcesses));
-    case ["fly-goals", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
-        return GoalSurvey.FlyGoals(Count(seed), Count(count), Count(first), Count(step));
-    case ["window", var x] when IsCount(x):
-        return TimingWindow.Run(Count(x));
-    case ["trace-player", var seed, var index] when IsCount(seed) && IsCount(index):
-        return PopulationSurvey.TracePlayer(Count(seed), Count(index));
-    case ["slope", var seed, var file] when IsCount(seed):
-        File.WriteAllText(file, SlopeGenerator.Generate(Count(seed)));
-        return 0;
-    case ["fly-players", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
-        return PopulationSurvey.FlyPlayers(Count(seed), Count(count), Count(first), Count(step));
-    case ["fly-autopilots", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
-        return PopulationSurvey.FlyAutopilots(Count(seed), Count(count), Count(first), Count(step));
-    default:
-        Console.Error.WriteLine(usage);
-        return 2;
+    return Command(PlaytestLevel.Take(args));
+}
+catch (CommandLineException fault)
+{
+    Console.Error.WriteLine($"Trevasse.Playtest: {fault.Message}");
+    return 2;
+}
+
+int Command(string[] arguments)
+{
+    switch (arguments)
+    {
+        case ["sweep"]:
+            return StrategySweep.Run(defaultProcesses);
+        case ["sweep", var processes] when int.TryParse(processes, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) && count > 0:
+            return StrategySweep.Run(count);
+        case ["trial", var plan]:
+            return PlanTrial.Run(plan);
+        case ["trials"]:
+            return PlanTrial.RunEach(Console.In, Console.Out);
+        case ["record", var file]:
+            return PlanTrial.Record(file);
+        case ["trace", var index] when int.TryParse(index, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) && i >= 0 && i < ThumbStrategy.Simple.Length:
+            Console.WriteLine($"{ThumbStrategy.Simple[i].Name}: {StrategyFlight.Fly(ThumbStrategy.Simple[i], Console.Out).Outcome}");
+            return 0;
+        case ["fly-strategies", var indices]:
+            return StrategySweep.Fly(indices);
+        case ["practice-sections"]:
+            return PracticeSectionSpeeds.Run(Console.Out);
+        case ["population", .. var rest] when rest.Length <= 4 && Array.TrueForAll(rest, IsCount):
+            return PopulationSurvey.Run(Argument(rest, 1, defaultSeed), Argument(rest, 0, defaultPlayers), Argument(rest, 2, defaultProcesses), Argument(rest, 3, defaultAutopilotSeeds));
+        case ["goals", .. var rest] when rest.Length <= 3 && Array.TrueForAll(rest, IsCount):
+            return GoalSurvey.Run(Argument(rest, 1, defaultSeed), Argument(rest, 0, defaultGoalPlayers), Argument(rest, 2, defaultProcesses));
+        case ["fly-goals", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
+            return GoalSurvey.FlyGoals(Count(seed), Count(count), Count(first), Count(step));
+        case ["window", var x] when IsCount(x):
+            return TimingWindow.Run(Count(x));
+        case ["trace-player", var seed, var index] when IsCount(seed) && IsCount(index):
+            return PopulationSurvey.TracePlayer(Count(seed), Count(index));
+        case ["slope", var seed, var file] when IsCount(seed):
+            File.WriteAllText(file, SlopeGenerator.Generate(Count(seed)));
+            return 0;
+        case ["fly-players", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
+            return PopulationSurvey.FlyPlayers(Count(seed), Count(count), Count(first), Count(step));
+        case ["fly-autopilots", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
+            return PopulationSurvey.FlyAutopilots(Count(seed), Count(count), Count(first), Count(step));
+        default:
+            Console.Error.WriteLine(usage);
+            return 2;
+    }
 }
 
 static bool IsCount(string text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= 0;
