@@ -11,7 +11,7 @@ public sealed class SlopeGeneratorTests
     /// <summary>Going down the slope the snow never rises steeper than this before the snow bank's wall.</summary>
     private const float SteepestRiseDegrees = 12f;
 
-    public static TheoryData<int> SomeSeeds => new() { 0, 1, 29, 4096, int.MaxValue };
+    public static TheoryData<int> SomeSeeds => new() { 0, 1, 29, 4096, GeneratedLevels.LargestSeed };
 
     public static TheoryData<int> FirstFiftySeeds()
     {
@@ -60,9 +60,9 @@ public sealed class SlopeGeneratorTests
 
     [Theory]
     [MemberData(nameof(FirstFiftySeeds))]
-    public void Every_slope_loads_with_its_markers_and_runs_unbroken_from_the_start_to_the_snow_bank(int seed)
+    public void Every_slope_passes_the_marker_check_loads_and_runs_unbroken_from_the_start_to_the_snow_bank(int seed)
     {
-        using var level = new GeneratedLevel(seed);
+        var level = new GeneratedLevel(seed);
         foreach (var marker in new[]
         {
             "StartArea/SkierStart", "StartArea/StartBox", "ColorZones/Begin", "ColorZones/BeginColors", "ColorZones/EndColors",
@@ -110,7 +110,7 @@ public sealed class SlopeGeneratorTests
     [MemberData(nameof(SomeSeeds))]
     public void The_skier_starts_on_a_ledge_that_falls_away_ahead_with_every_tree_standing_in_the_snow(int seed)
     {
-        using var level = new GeneratedLevel(seed);
+        var level = new GeneratedLevel(seed);
         var start = level.Find("StartArea/SkierStart").Position;
         var profile = level.Profile;
         Assert.Equal(0f, profile.HeightAt(start.X - 3f) - profile.HeightAt(start.X - 10f), 3);
