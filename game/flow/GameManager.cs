@@ -29,6 +29,7 @@ public sealed partial class GameManager : Component
     public const int AFTER_GAME_MANAGER_ORDER = 200;
 
     private float _cameraZDefault;
+    private LevelEntry? _level;
     private Color playThumbControlColor = new(128 / 255f, 128 / 255f, 128 / 255f, 128 / 255f);
     private Color backgroundThumbControlColor = new(128 / 255f, 128 / 255f, 128 / 255f, 50 / 255f);
 
@@ -100,8 +101,12 @@ public sealed partial class GameManager : Component
 
     public GameObject SkierObject { get; set; } = null!;
 
-    /// <summary>The level the scene plays, set by whoever loads the scene before its first frame.</summary>
-    public LevelEntry Level { get; set; } = null!;
+    /// <summary>The level the scene plays, set by whoever loads the scene before its first frame (<see cref="GameBootstrap.CreateScene(LevelEntry)"/>).</summary>
+    public LevelEntry Level
+    {
+        get => _level ?? throw new InvalidOperationException("The game scene's level is read before whoever loaded the scene chose it.");
+        set => _level = value;
+    }
 
     public SkierResetter SkierResetter { get; set; } = null!;
 

@@ -23,7 +23,7 @@ public sealed class GameOptions
     {
         var options = new GameOptions(CommandLineOptions.RegisterOn(line), AdOptions.RegisterOn(line), level: null);
         line.AddValue(LevelArgument.OptionName, LevelArgument.ValueName, LevelArgument.Help,
-            v => options._level = LevelArgument.Parse(v, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load()));
+            v => options._level = LevelArgument.Parse(LevelArgument.OptionName, v, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load()));
         return options;
     }
 
