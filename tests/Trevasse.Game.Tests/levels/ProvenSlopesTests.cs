@@ -27,6 +27,8 @@ public sealed class ProvenSlopesTests
     {
         Assert.Equal(played, Checked().Playable(asked));
         Assert.Empty(_log.Messages(LogLevel.Warning));
+        Assert.Equal(asked == played ? Array.Empty<string>() : new[] { "Slope " + asked + " did not pass its check; slope " + played + " instead." },
+            _log.Messages(LogLevel.Information));
     }
 
     [Fact]
