@@ -108,7 +108,7 @@ internal sealed class SlopeGrammar
     {
         int progress = Progress;
         long start = _outline.EndX;
-        int top = LearnableRanges.KickerTop.Draw(_random, progress);
+        int top = LearnableRanges.KickerTop.DrawAny(_random);
         int knuckle = LearnableRanges.KnuckleAngle.Draw(_random, progress);
         _outline.Bend(LearnableRanges.KickerRiseLength, top);
         long topX = _outline.EndX;
