@@ -11,6 +11,9 @@ public sealed class SlopeGeneratorTests
     /// <summary>Going down the slope the snow never rises steeper than this before the snow bank's wall.</summary>
     private const float SteepestRiseDegrees = 12f;
 
+    /// <summary>How far the snow as sampled may lie from the generator's exact curve: a sample's chord across a bend.</summary>
+    private const float HeightTolerance = 0.05f;
+
     public static TheoryData<int> SomeSeeds => new() { 0, 1, 29, 4096, GeneratedLevels.LargestSeed };
 
     public static TheoryData<int> FirstFiftySeeds()
@@ -99,6 +102,15 @@ public sealed class SlopeGeneratorTests
             float degrees = MathF.Atan2(step.Y, step.X) * 180f / MathF.PI;
             Assert.True(degrees < SteepestRiseDegrees, $"seed {seed}: the snow rises {degrees} degrees at {points[i]}");
         }
+        // The generator's own integer heights, by which it stands the trees and places the zones, are the snow the game builds.
+        var outline = new SlopeGrammar(new SlopeRandom(seed)).Build();
+        for (long x = outline.Knots[0].X; x <= outline.EndX; x += Hundredths.PerUnit)
+        {
+            float built = level.Profile.HeightAt(x / (float)Hundredths.PerUnit);
+            float drawn = outline.HeightAt(x) / (float)Hundredths.PerUnit;
+            Assert.True(MathF.Abs(built - drawn) < HeightTolerance, $"seed {seed}: at x {x / Hundredths.PerUnit} the snow is at {built}, the generator put it at {drawn}");
+        }
+
         float finish = level.Find("EndArea/EndPoint").Position.X;
         Assert.InRange(finish, bankStart, level.Profile.EndX);
         Assert.True(level.Find("ColorZones/BeginColors").Position.X < level.Find("ColorZones/EndColors").Position.X);
