@@ -191,6 +191,9 @@ public sealed partial class GameManager : Component
 
     protected override void LateUpdate() => StateMachine.LateUpdate();
 
+    // A scene replaced by another level's is no longer the game: quitting must not reach it.
+    protected override void OnDestroy() => Application.quitting?.RemoveListener(SaveBeforeQuit);
+
     protected override void FixedUpdate() => StateMachine.FixedUpdate();
 
     /// <summary>How far the skier has come along the slope; world shifts do not change it.</summary>

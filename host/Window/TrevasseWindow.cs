@@ -9,7 +9,7 @@ namespace Trevasse.Desktop;
 /// The desktop window: runs one engine frame per window frame (device input, then the loop, which draws
 /// in its drawing step), keeps the engine's screen in step with the window, toggles full screen on F11
 /// and Alt+Enter, writes screenshots (F12, and --screenshot at the end), and lets the sound device follow
-/// the scene's audio sources after each frame. Frames are paced to the game's target frame rate, with vsync where
+/// the scene's audio sources after each frame, letting go of a scene's voices when the game replaces the scene. Frames are paced to the game's target frame rate, with vsync where
 /// the display has it.
 /// </summary>
 internal sealed class TrevasseWindow : Game
@@ -100,6 +100,7 @@ internal sealed class TrevasseWindow : Game
         _blit = new SpriteBatch(GraphicsDevice);
         _loop.SetScene(_createScene());
         _audio = DesktopAudio.Open();
+        _loop.SceneReplaced.AddListener(ReleaseScene);
     }
 
     protected override void Update(GameTime gameTime)
@@ -206,6 +207,14 @@ internal sealed class TrevasseWindow : Game
         {
             WriteScreenshot(ScreenshotFolderFile());
         }
+    }
+
+    /// <summary>The game switched scenes between frames: the old one's voices fall silent and nothing of it is kept.</summary>
+    private void ReleaseScene(Scene old)
+    {
+        _audio?.ReleaseScene(old);
+        _sceneDrawer?.ReleaseScene();
+        _interfaceDrawer?.ReleaseScene();
     }
 
     private void HandleWindowKeys()
