@@ -31,7 +31,7 @@ public static class Program
             desktop.CheckOutputs();
             if (desktop.LevelPreviewFile is { } previewFile)
             {
-                LevelPreview.WriteFor("--level-preview", previewFile);
+                LevelPreview.WriteFor("--level-preview", previewFile, game.Level);
                 return 0;
             }
             if (!game.Engine.Headless && !Display.IsAvailable())
@@ -57,6 +57,11 @@ public static class Program
             Console.Error.WriteLine($"Trevasse: {fault.Message} --help prints the usage.");
             return BadInputExitCode;
         }
+        catch (ContentException fault)
+        {
+            // Reading the arguments may read our own files too, such as the level catalogue.
+            return BrokenContent(fault);
+        }
         try
         {
             if (episodes is not null)
@@ -74,10 +79,15 @@ public static class Program
         }
         catch (ContentException fault)
         {
-            // Our own files are at fault: the message names the file and the field, which is what to fix.
-            Console.Error.WriteLine($"Trevasse: broken content: {fault.Message}");
-            return BrokenContentExitCode;
+            return BrokenContent(fault);
         }
+    }
+
+    /// <summary>Our own files are at fault: the message names the file and the field, which is what to fix.</summary>
+    private static int BrokenContent(ContentException fault)
+    {
+        Console.Error.WriteLine($"Trevasse: broken content: {fault.Message}");
+        return BrokenContentExitCode;
     }
 
     private static void Run(RunSession session, GameOptions game, DesktopArguments desktop)
@@ -88,7 +98,7 @@ public static class Program
         loop.Screen.Width = options.Width;
         loop.Screen.Height = options.Height;
         loop.Screen.Dpi = options.Dpi ?? ScreenInfo.DefaultDpi;
-        Scene CreateScene() => desktop.ScenePath is { } path ? LoadScene(path) : GameBootstrap.CreateScene();
+        Scene CreateScene() => desktop.ScenePath is { } path ? LoadScene(path) : GameBootstrap.CreateScene(game.Level);
         GameBootstrap.StartServices(game);
         if (options.Headless)
         {

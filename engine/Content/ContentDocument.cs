@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Trevasse.Engine;
 
 /// <summary>Reads content JSON, allowing the comments and trailing commas hand-edited files collect.</summary>
-internal static class ContentDocument
+public static class ContentDocument
 {
     private static readonly JsonDocumentOptions Options = new()
     {
@@ -11,15 +11,18 @@ internal static class ContentDocument
         AllowTrailingCommas = true,
     };
 
-    public static JsonDocument Parse(string file)
+    public static JsonDocument Parse(string file) => ParseText(File.ReadAllText(file), file);
+
+    /// <summary>Content JSON from text; <paramref name="source"/> names it in a fault's message.</summary>
+    public static JsonDocument ParseText(string text, string source)
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(file), Options);
+            return JsonDocument.Parse(text, Options);
         }
         catch (JsonException fault)
         {
-            throw new ContentException($"{file}: not valid JSON: {fault.Message}", fault);
+            throw new ContentException($"{source}: not valid JSON: {fault.Message}", fault);
         }
     }
 }

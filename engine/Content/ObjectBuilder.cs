@@ -4,22 +4,28 @@ namespace Trevasse.Engine;
 
 /// <summary>
 /// Builds object trees from content JSON in three passes: objects and components first, then every field
-/// (so references can point anywhere in the file), then activation with the creation calls.
+/// (so references can point anywhere in the file), then activation with the creation calls. An entry with a
+/// "slot" is a copy of the template that whoever loads the file puts in that slot (the scene's level, say).
 /// </summary>
 internal sealed class ObjectBuilder
 {
     private static readonly string[] ObjectKeys =
-        { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "set", "$comment" };
+        { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "slot", "set", "$comment" };
 
     /// <summary>The keys of a component entry that are not fields of the component.</summary>
     internal static readonly string[] ComponentReservedKeys = { "type", "enabled", "$comment" };
 
+    private static readonly IReadOnlyDictionary<string, string> EmptySlots = new Dictionary<string, string>();
+
     private readonly Scene _scene;
+    private readonly IReadOnlyDictionary<string, string> _slots;
     private readonly List<PendingBinding> _bindings = new();
 
-    public ObjectBuilder(Scene scene)
+    /// <param name="slots">The template path that fills each slot the content names.</param>
+    public ObjectBuilder(Scene scene, IReadOnlyDictionary<string, string>? slots = null)
     {
         _scene = scene;
+        _slots = slots ?? EmptySlots;
     }
 
     /// <summary>Builds one object (and its subtree) below <paramref name="parent"/>, inactive until activated.</summary>
@@ -27,14 +33,13 @@ internal sealed class ObjectBuilder
     {
         CheckKeys(json, source);
         GameObject gameObject;
-        if (json.TryGetProperty("template", out var templatePath))
+        if (TemplatePathOf(json, source) is { } templatePath)
         {
-            var template = Resources.Load(templatePath.GetString()!);
-            gameObject = BuildTemplateRoot(template, parent);
+            gameObject = BuildTemplateRoot(Resources.Load(templatePath), parent);
         }
         else
         {
-            var name = json.TryGetProperty("name", out var n) ? n.GetString()! : "GameObject";
+            var name = json.TryGetProperty("name", out var n) ? n.GetString()! : Template.DefaultObjectName;
             gameObject = CreateObject(name, parent);
         }
         var where = $"{source}: {gameObject.Path}";
@@ -54,7 +59,7 @@ internal sealed class ObjectBuilder
     public GameObject BuildTemplateRoot(Template template, Transform? parent)
     {
         var root = template.Root;
-        var name = root.TryGetProperty("name", out var n) ? n.GetString()! : template.Path;
+        var name = template.RootName;
         var gameObject = CreateObject(name, parent);
         CheckKeys(root, template.Path);
         BuildContents(gameObject, root, ReferenceScope.ForTemplate(gameObject, template.Path), template.Path, $"{template.Path}: {name}");
@@ -152,6 +157,24 @@ internal sealed class ObjectBuilder
         {
             gameObject.SetActive(false);
         }
+    }
+
+    /// <summary>The template an entry copies: the one it names, or the one its slot is filled with; null for a plain object.</summary>
+    private string? TemplatePathOf(JsonElement json, string source)
+    {
+        bool named = json.TryGetProperty("template", out var template);
+        if (!json.TryGetProperty("slot", out var slot))
+        {
+            return named ? template.GetString()! : null;
+        }
+        if (named)
+        {
+            throw new ContentException($"{source}: an entry names both a template and a slot.");
+        }
+        var slotName = slot.GetString()!;
+        return _slots.TryGetValue(slotName, out var filling)
+            ? filling
+            : throw new ContentException($"{source}: slot '{slotName}' is not filled: it needs a template from whoever loads the file.");
     }
 
     private static Component FindOverrideTarget(GameObject root, string key, string where)

@@ -4,11 +4,12 @@ namespace Trevasse.Engine;
 
 /// <summary>
 /// Loads a scene file: { "name": ..., "objects": [ ... ] }. All objects exist and all fields are set before
-/// the first creation call, so behaviours can find each other from their creation step.
+/// the first creation call, so behaviours can find each other from their creation step. A scene entry
+/// { "slot": NAME, ... } becomes a copy of the template given for NAME in <c>slots</c>.
 /// </summary>
 public static class SceneLoader
 {
-    public static Scene Load(string resourcePath, Scene? into = null)
+    public static Scene Load(string resourcePath, Scene? into = null, IReadOnlyDictionary<string, string>? slots = null)
     {
         var file = ContentPaths.FileOf(resourcePath);
         if (!File.Exists(file))
@@ -22,7 +23,7 @@ public static class SceneLoader
         {
             throw new ContentException($"{resourcePath}: a scene needs an \"objects\" array.");
         }
-        var builder = new ObjectBuilder(scene);
+        var builder = new ObjectBuilder(scene, slots);
         var scope = ReferenceScope.ForScene(scene, resourcePath);
         var roots = new List<(GameObject Root, bool Active)>();
         foreach (var objectJson in objects.EnumerateArray())

@@ -17,7 +17,7 @@ public sealed class GameBatch : IBatchGame
     public Scene StartEpisode(CommandLineOptions episode)
     {
         GameBootstrap.StartServices(_options.With(episode));
-        return GameBootstrap.CreateScene();
+        return GameBootstrap.CreateScene(_options.Level);
     }
 
     public void EndEpisode() => GameBootstrap.StopServices();

@@ -5,6 +5,9 @@ public static class GameBootstrap
 {
     public const string GameScenePath = "Scenes/Game";
 
+    /// <summary>The slot of the game scene that holds the level.</summary>
+    public const string LevelSlot = "Level";
+
     /// <summary>
     /// The settings store (from --save-dir or the user's data folder) and the analytics client, with the game's
     /// records and counters started afresh, so that an episode of a batch begins as a new process does.
@@ -24,12 +27,23 @@ public static class GameBootstrap
     /// <summary>Lets queued analytics events reach their file before the process ends.</summary>
     public static void StopServices() => Analytics.Stop();
 
-    /// <summary>The game's scene, or an empty one while the content has no game scene.</summary>
-    public static Scene CreateScene()
+    /// <summary>The game's scene on the first hand-made level.</summary>
+    public static Scene CreateScene() => CreateScene(LevelCatalogue.Load().First);
+
+    /// <summary>The game's scene on <paramref name="level"/>, or an empty one while the content has no game scene.</summary>
+    public static Scene CreateScene(LevelEntry level)
     {
         ComponentTypes.Preload(typeof(GameBootstrap).Assembly);
         // Audio sources find their clips by name when they are created.
         GameClips.Register();
-        return File.Exists(ContentPaths.FileOf(GameScenePath)) ? SceneLoader.Load(GameScenePath) : new Scene("Empty");
+        if (!File.Exists(ContentPaths.FileOf(GameScenePath)))
+        {
+            return new Scene("Empty");
+        }
+        LevelTemplates.Prepare(level);
+        var scene = SceneLoader.Load(GameScenePath, slots: new Dictionary<string, string> { [LevelSlot] = level.Template });
+        // Before the scene's first frame, whose start enters the load state that reads the level's record.
+        (scene.FindObjectOfType<GameManager>() ?? throw new ContentException($"{GameScenePath}: the scene has no GameManager.")).Level = level;
+        return scene;
     }
 }

@@ -100,6 +100,9 @@ public sealed partial class GameManager : Component
 
     public GameObject SkierObject { get; set; } = null!;
 
+    /// <summary>The level the scene plays, set by whoever loads the scene before its first frame.</summary>
+    public LevelEntry Level { get; set; } = null!;
+
     public SkierResetter SkierResetter { get; set; } = null!;
 
     public Vector2 InputSurfaceMax { get; private set; }

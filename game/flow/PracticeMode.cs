@@ -7,6 +7,7 @@ using Trevasse.Engine;
 /// the rebuilt skier is placed and that the run counts for nothing (no best, completion, ghost, advertisement
 /// pacing or attempt event). It lasts from the rebuild at the section until the next rebuild: a practice
 /// request places the next skier at a section again, any other reset back at the top.
+/// The sections are the level's: a level without them offers no practice.
 /// It hears of the attempts from the game manager's <see cref="SkiRunEvents"/>. It starts after the game
 /// manager and the framing zones, so at a reset its framing of a practice start comes after theirs.
 /// </summary>
@@ -16,7 +17,6 @@ public sealed class PracticeMode : Component
     /// <summary>How far above the snow a practice skier's skis stand, as at the top: clear of it, so the first step pushes nothing out.</summary>
     private const float StandingClearance = 0.05f;
 
-    public PracticeSections Sections = null!;
 
     private SlopeProfile? _profile;
     private int _requestedSection = -1;
@@ -24,6 +24,9 @@ public sealed class PracticeMode : Component
     private bool _fellThisRun;
     /// <summary>Where the last attempt fell (its first body contact), or how far it came when it did not.</summary>
     private float _lastAttemptEnd;
+
+    /// <summary>The level's practice sections; null for a level that has none.</summary>
+    public PracticeSections? Sections { get; private set; }
 
     /// <summary>The skier on the slope now (waiting, released or at the snow bank) started at a section.</summary>
     public bool IsPracticeRun { get; private set; }
@@ -37,10 +40,10 @@ public sealed class PracticeMode : Component
     /// </summary>
     public bool LeavesAWaitingSkier => _requestedSection >= 0 && !_released;
 
-    public bool HasSections => Sections.Count > 0;
+    public bool HasSections => Sections is { Count: > 0 };
 
-    /// <summary>The next rebuilt skier starts at the section of the last attempt's fall.</summary>
-    public void RequestSection() => _requestedSection = Sections.IndexAt(_lastAttemptEnd);
+    /// <summary>The next rebuilt skier starts at the section of the last attempt's fall (none on a level without sections).</summary>
+    public void RequestSection() => _requestedSection = Sections?.IndexAt(_lastAttemptEnd) ?? -1;
 
     /// <summary>The next rebuilt skier starts at the top.</summary>
     public void CancelRequest() => _requestedSection = -1;
@@ -66,13 +69,15 @@ public sealed class PracticeMode : Component
             return;
         }
         var profile = _profile ??= new SlopeProfile(manager.BezierCurveManager);
-        var section = Sections[Section];
+        var section = Sections![Section];
         float angle = profile.AngleAt(section.StartX);
         var up = Vector3.Transform(Vector3.UnitY, EngineMath.RotationZ(angle));
         root.Position = new Vector3(section.StartX, profile.HeightAt(section.StartX), start.Z) + up * StandingClearance;
         root.RotationZ = angle;
         skier.startSpeed = section.EntrySpeed;
     }
+
+    protected override void Awake() => Sections = GetRequiredComponent<GameManager>().Levels.GetComponent<PracticeSections>();
 
     protected override void Start()
     {
@@ -115,7 +120,7 @@ public sealed class PracticeMode : Component
             return;
         }
         var manager = GameManager.Instance;
-        float startX = Sections[Section].StartX;
+        float startX = Sections![Section].StartX;
         CameraOffsetAdjusterTrigger? passed = null;
         foreach (var zone in manager.Levels.GetComponentsInChildren<CameraOffsetAdjusterTrigger>(includeInactive: true))
         {

@@ -10,10 +10,10 @@ internal static class GoalEntry
         {
             throw new ContentException(where + ": is not an object.");
         }
-        string id = Text(entry, "id", where);
+        string id = ContentFields.Text(entry, "id", where);
         where += " (\"" + id + "\")";
-        string text = Text(entry, "text", where);
-        string kindName = Text(entry, "kind", where);
+        string text = ContentFields.Text(entry, "text", where);
+        string kindName = ContentFields.Text(entry, "kind", where);
         if (!Enum.TryParse(kindName, ignoreCase: false, out GoalKind kind) || !Enum.IsDefined(kind) || int.TryParse(kindName, out _))
         {
             throw new ContentException(where + ": kind \"" + kindName + "\" is none of " + string.Join(", ", Enum.GetNames<GoalKind>()) + ".");
@@ -37,14 +37,4 @@ internal static class GoalEntry
     /// <summary>The kinds whose words carry a number of their own.</summary>
     public static bool NeedsAmount(GoalKind kind) => kind is not (GoalKind.LandFrontFlip or GoalKind.LandBackFlip
         or GoalKind.CompleteLevel or GoalKind.CompleteWithoutReset);
-
-    private static string Text(JsonElement entry, string field, string where)
-    {
-        if (!entry.TryGetProperty(field, out var value) || value.ValueKind != JsonValueKind.String
-            || string.IsNullOrWhiteSpace(value.GetString()))
-        {
-            throw new ContentException(where + ": needs a text \"" + field + "\".");
-        }
-        return value.GetString()!.Trim();
-    }
 }

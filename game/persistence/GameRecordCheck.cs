@@ -19,7 +19,7 @@ public static class GameRecordCheck
         for (int i = 0; i < record.Levels.Count; i++)
         {
             Level level = record.Levels[i];
-            Level? before = fallback is not null && i < fallback.Levels.Count ? fallback.Levels[i] : null;
+            Level? before = fallback is not null ? LevelMatch.Counterpart(fallback, record, i) : null;
             level.FrontFlipBestScore = Checked(level.FrontFlipBestScore, before?.FrontFlipBestScore, nameof(Level.FrontFlipBestScore), level, replaced);
             level.BackFlipBestScore = Checked(level.BackFlipBestScore, before?.BackFlipBestScore, nameof(Level.BackFlipBestScore), level, replaced);
             level.TotalFlipsBestScore = Checked(level.TotalFlipsBestScore, before?.TotalFlipsBestScore, nameof(Level.TotalFlipsBestScore), level, replaced);

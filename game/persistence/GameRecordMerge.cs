@@ -1,7 +1,8 @@
 /// <summary>
 /// Joins the record in memory with the one another copy of the game stored meanwhile, so that neither
 /// copy's progress is lost: the better of each best score, every completion either copy added, and the
-/// switches as the player last set them. Levels are matched by their place in the list.
+/// switches as the player last set them. Levels are matched as <see cref="LevelMatch"/> says: the first entries,
+/// then by index, so two copies playing different levels each keep the other's progress.
 /// </summary>
 public static class GameRecordMerge
 {
@@ -12,14 +13,22 @@ public static class GameRecordMerge
     /// </summary>
     public static void Merge(GameData ours, GameData? baseline, GameData stored)
     {
-        for (int i = 0; i < ours.Levels.Count && i < stored.Levels.Count; i++)
+        for (int i = 0; i < ours.Levels.Count; i++)
         {
-            Level? before = baseline is not null && i < baseline.Levels.Count ? baseline.Levels[i] : null;
-            MergeLevel(ours.Levels[i], before, stored.Levels[i]);
+            Level level = ours.Levels[i];
+            if (LevelMatch.Counterpart(stored, ours, i) is { } theirs)
+            {
+                Level? before = baseline is not null ? LevelMatch.Counterpart(baseline, ours, i) : null;
+                MergeLevel(level, before, theirs);
+            }
         }
-        for (int i = ours.Levels.Count; i < stored.Levels.Count; i++)
+        // Levels only the other copy has played join ours, each repeat of an index as often as it repeats there.
+        for (int i = 0; i < stored.Levels.Count; i++)
         {
-            ours.Levels.Add(stored.Levels[i]);
+            if (LevelMatch.Counterpart(ours, stored, i) is null)
+            {
+                ours.Levels.Add(stored.Levels[i]);
+            }
         }
 
         ours.IsAudioDisabled = Switch(ours.IsAudioDisabled, baseline?.IsAudioDisabled, stored.IsAudioDisabled);

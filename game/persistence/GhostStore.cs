@@ -1,8 +1,10 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using Trevasse.Engine;
 
 /// <summary>
-/// Keeps the best run's ghost recording in a file of its own beside the settings store.
+/// Keeps the best run's ghost recording in a file of its own beside the settings store, one for each level:
+/// the first level's is "ghost.bin", as it has always been, another level's "ghost-INDEX.bin".
 ///
 /// The file, little-endian throughout:
 ///   4 bytes  magic "TRVG"
@@ -19,6 +21,7 @@ using Trevasse.Engine;
 /// </summary>
 public sealed class GhostStore
 {
+    /// <summary>The first level's ghost file.</summary>
     public const string FileName = "ghost.bin";
     public const ushort FormatVersion = 1;
 
@@ -30,10 +33,15 @@ public sealed class GhostStore
 
     private bool _saveFailureReported;
 
-    public GhostStore(string folder)
+    public GhostStore(string folder, int levelIndex = LevelEntry.FirstIndex)
     {
-        FilePath = Path.Combine(folder, FileName);
+        FilePath = Path.Combine(folder, FileNameOf(levelIndex));
     }
+
+    /// <summary>The name of the ghost file of the level of <paramref name="levelIndex"/>.</summary>
+    public static string FileNameOf(int levelIndex) => levelIndex == LevelEntry.FirstIndex
+        ? FileName
+        : "ghost-" + levelIndex.ToString(CultureInfo.InvariantCulture) + ".bin";
 
     public string FilePath { get; }
 

@@ -1,4 +1,4 @@
-/// <summary>One level's entry in the record. The game plays only the first.</summary>
+/// <summary>One level's entry in the record: the first entry is the first level's, any other a level's of its <see cref="Index"/>.</summary>
 public sealed class Level
 {
     public int Index;

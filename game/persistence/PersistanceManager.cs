@@ -10,13 +10,13 @@ using Trevasse.Engine;
 public sealed class PersistanceManager
 {
     private const string UnreadableKeySuffix = ".unreadable";
-    private const int FirstLevelIndex = 0;
     private const int FirstNumberedCopy = 2;
 
     private static PersistanceManager? _instance;
 
     private GameData? _gameData;
     private Level? _currentLevel;
+    private int _levelIndex = LevelEntry.FirstIndex;
 
     // The record as this copy last read or wrote it: what differs from it is what this copy changed.
     private GameData? _baseline;
@@ -36,11 +36,17 @@ public sealed class PersistanceManager
         set
         {
             _gameData = value;
-            _currentLevel = value.Levels.Count > 0 ? value.Levels[0] : null;
+            _currentLevel = EntryOfSelectedLevel(value);
         }
     }
 
-    /// <summary>The level in play: the record's first level.</summary>
+    /// <summary>The index of the level in play, the first level's unless <see cref="SelectLevel"/> chose another.</summary>
+    public int LevelIndex => _levelIndex;
+
+    /// <summary>
+    /// The entry of the level in play: for the first level the record's first entry, as it has always been; for
+    /// another the entry with its index (<see cref="LevelMatch"/>).
+    /// </summary>
     public Level CurrentLevel
     {
         get => _currentLevel ?? throw new InvalidOperationException(_gameData is null
@@ -50,6 +56,19 @@ public sealed class PersistanceManager
     }
 
     public bool HasGameData => _gameData is not null;
+
+    /// <summary>
+    /// Plays the level of <paramref name="levelIndex"/> from now on, in this record and every one loaded later.
+    /// A level the record has no entry for gets a new one in memory, stored with the next save that has a reason.
+    /// </summary>
+    public void SelectLevel(int levelIndex)
+    {
+        _levelIndex = levelIndex;
+        if (_gameData is not null)
+        {
+            _currentLevel = EntryOfSelectedLevel(_gameData);
+        }
+    }
 
     /// <summary>Loads the stored record, or on the very first start creates and stores a new one.</summary>
     public void Initialize()
@@ -196,10 +215,25 @@ public sealed class PersistanceManager
 
     private void StartWithFirstLevel(GameData record)
     {
-        var level = new Level { Index = FirstLevelIndex };
-        record.Levels.Add(level);
+        record.Levels.Add(new Level { Index = LevelEntry.FirstIndex });
         _gameData = record;
-        CurrentLevel = level;
+        CurrentLevel = EntryOfSelectedLevel(record)!;
+    }
+
+    /// <summary>The selected level's entry of <paramref name="record"/>, added when missing; null for a record without levels.</summary>
+    private Level? EntryOfSelectedLevel(GameData record)
+    {
+        if (record.Levels.Count == 0)
+        {
+            return null;
+        }
+        var level = LevelMatch.Find(record, _levelIndex);
+        if (level is null)
+        {
+            level = new Level { Index = _levelIndex };
+            record.Levels.Add(level);
+        }
+        return level;
     }
 
     /// <summary>

@@ -66,12 +66,12 @@ public sealed class Ghost : Component
         _recorder = new GhostRecorder(new GhostRecording(GhostSegments.Count, capacity));
         _best = new GhostRecording(GhostSegments.Count, capacity);
         var settings = SettingsStore.Current;
-        _store = new GhostStore(settings.Folder);
+        var manager = GameManager.Instance;
+        _store = new GhostStore(settings.Folder, manager.Level.Index);
         // A folder the settings could not use at all has had its warning: the ghost then lives for this run only.
         _keepsFile = !settings.IsInMemoryOnly;
         _hasBest = _keepsFile && _store.TryLoad(_best);
         IsVisible = GhostSetting.IsVisible(settings);
-        var manager = GameManager.Instance;
         _look = GhostLook.Build(manager.SkierObject.Transform, Transform, Tint, SortingOrderOffset);
         manager.RunEvents.Started.AddListener(BeginRun);
         manager.RunEvents.Fell.AddListener(NoteFall);

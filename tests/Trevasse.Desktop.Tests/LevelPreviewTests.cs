@@ -16,7 +16,7 @@ public sealed class LevelPreviewTests : IDisposable
         ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
         Log.SetSinks(new MemoryLogSink());
 
-        LevelPreview.Write(_file);
+        LevelPreview.Write(_file, LevelCatalogue.Load().First);
 
         var image = Read(_file);
         Assert.Equal(2024, image.Width);

@@ -10,8 +10,6 @@ namespace Trevasse.Tools;
 /// </summary>
 public static class LevelPreview
 {
-    public const string DefaultLevel = "Levels/Level1";
-
     /// <summary>Lip speeds whose flights are drawn: the kickers' landings are shaped for the slower, the drops' for the faster.</summary>
     private static readonly float[] LipSpeeds = { 17f, 21f };
 
@@ -41,11 +39,11 @@ public static class LevelPreview
     /// Loads the level, starts it once and writes its preview to <paramref name="file"/>; a file that cannot be
     /// written (a full disk) is a <see cref="CommandLineException"/> naming <paramref name="option"/>, and leaves nothing behind.
     /// </summary>
-    public static void WriteFor(string option, string file, string levelPath = DefaultLevel)
+    public static void WriteFor(string option, string file, LevelEntry level)
     {
         try
         {
-            Write(file, levelPath);
+            Write(file, level);
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
@@ -53,12 +51,16 @@ public static class LevelPreview
         }
     }
 
-    /// <summary>Loads the level, starts it once and writes its preview to <paramref name="file"/>.</summary>
-    public static void Write(string file) => Write(file, DefaultLevel);
-
-    public static void Write(string file, string levelPath)
+    /// <summary>Loads the level, starts it once and writes its preview, titled with its name, to <paramref name="file"/>.</summary>
+    public static void Write(string file, LevelEntry level)
     {
         ComponentTypes.Preload(typeof(BezierCurveManager).Assembly);
+        LevelTemplates.Prepare(level);
+        Write(file, level.Template, level.Name);
+    }
+
+    private static void Write(string file, string levelPath, string name)
+    {
         var loop = new GameLoop(new Scene("Level preview"));
         // The level's zoom zones look for the camera they zoom when they start; the preview draws without one.
         loop.Scene.CreateObject("Preview camera").AddComponent<Camera>();
@@ -83,7 +85,7 @@ public static class LevelPreview
         foreach (var strip in strips)
         {
             canvas.SetView(0, 0, width, height, 0f, 0f, 1f);
-            canvas.Text(Margin, top + 4, string.Format(CultureInfo.InvariantCulture, "{0}   X {1:0} TO {2:0}", levelPath, strip.X0, strip.X0 + StripWorldWidth), Ink);
+            canvas.Text(Margin, top + 4, string.Format(CultureInfo.InvariantCulture, "{0} ({1})   X {2:0} TO {3:0}", name, levelPath, strip.X0, strip.X0 + StripWorldWidth), Ink);
             top += StripTitleHeight;
             canvas.SetView(Margin, top, (int)(StripWorldWidth * PixelsPerUnit), strip.PixelHeight, strip.X0, strip.Top, PixelsPerUnit);
             DrawStrip(canvas, strip, level, profile, -gravity);

@@ -25,7 +25,7 @@ internal static class PracticeSectionSpeeds
         run.WaitForReady();
         // Before the flight, while the world is unshifted.
         var lips = new PilotEyes(run.Fixture).Lips;
-        var sections = run.Fixture.Manager.Practice.Sections;
+        var sections = run.Fixture.Manager.Practice.Sections!;
         var measured = new PilotView?[sections.Count];
         int next = 0;
         float lastX = float.NaN;

@@ -8,7 +8,7 @@ public sealed class PracticeTests
     /// <summary>Seconds of game time a practice run rides after its release before the test looks at it.</summary>
     private const float RideSeconds = 1f;
 
-    private static PracticeSections Sections(GameSceneFixture game) => game.Manager.Practice.Sections;
+    private static PracticeSections Sections(GameSceneFixture game) => game.Manager.Practice.Sections!;
 
     private static SlopeProfile Profile(GameSceneFixture game) => new(game.Manager.BezierCurveManager);
 

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Trevasse.Engine;
+
+/// <summary>
+/// The level a command line asks for ("--level VALUE"): a hand-made level's index ("0"), a generated slope's
+/// seed ("seed:42"), or the slope of the day ("daily"). Anything else is a <see cref="CommandLineException"/>.
+/// </summary>
+public static class LevelArgument
+{
+    public const string OptionName = "--level";
+    public const string ValueName = "LEVEL";
+    public const string Help = "the level to play: a hand-made level's index (0 is the first), seed:N for the generated slope of seed N, or daily for the slope of the day";
+
+    private const string SeedPrefix = "seed:";
+    private const string Daily = "daily";
+
+    public static LevelEntry Parse(string value, LevelCatalogue catalogue, DateOnly today)
+    {
+        if (value == Daily)
+        {
+            return GeneratedLevels.For(GeneratedLevels.DailySeed(today));
+        }
+        if (value.StartsWith(SeedPrefix, StringComparison.Ordinal))
+        {
+            return GeneratedLevels.For(Seed(value));
+        }
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+        {
+            throw new CommandLineException($"{OptionName} needs a level's index, seed:N or {Daily}, not '{value}'.");
+        }
+        return catalogue.Find(index) ?? throw new CommandLineException(
+            $"{OptionName} {value}: no such level; the hand-made levels are {string.Join(", ", IndicesOf(catalogue))}.");
+    }
+
+    private static int Seed(string value)
+    {
+        string digits = value[SeedPrefix.Length..];
+        return int.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
+            && seed is >= 0 and <= GeneratedLevels.LargestSeed
+            ? seed
+            : throw new CommandLineException($"{OptionName} {value}: a slope's seed is a whole number from 0 to {GeneratedLevels.LargestSeed}.");
+    }
+
+    private static List<string> IndicesOf(LevelCatalogue catalogue)
+    {
+        var indices = new List<string>();
+        foreach (var level in catalogue.Levels)
+        {
+            indices.Add(level.Index.ToString(CultureInfo.InvariantCulture));
+        }
+        return indices;
+    }
+}
