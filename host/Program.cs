@@ -98,7 +98,7 @@ public static class Program
         loop.Screen.Width = options.Width;
         loop.Screen.Height = options.Height;
         loop.Screen.Dpi = options.Dpi ?? ScreenInfo.DefaultDpi;
-        Scene CreateScene() => desktop.ScenePath is { } path ? LoadScene(path) : GameBootstrap.CreateScene(game.Level);
+        Scene CreateScene() => desktop.ScenePath is { } path ? LoadScene(path) : GameBootstrap.CreateStartScene(game);
         GameBootstrap.StartServices(game);
         if (options.Headless)
         {

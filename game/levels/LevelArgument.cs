@@ -14,6 +14,12 @@ public static class LevelArgument
     private const string SeedPrefix = "seed:";
     private const string Daily = "daily";
 
+    /// <summary>How the command line names <paramref name="level"/>: the slope of the day as such, another generated slope by its seed, a hand-made level by its index.</summary>
+    public static string Of(LevelEntry level, bool isDaily) =>
+        isDaily ? Daily
+        : level.Seed is int seed ? SeedPrefix + seed.ToString(CultureInfo.InvariantCulture)
+        : level.Index.ToString(CultureInfo.InvariantCulture);
+
     public static LevelEntry Parse(string value, LevelCatalogue catalogue, DateOnly today)
     {
         if (value == Daily)
