@@ -17,11 +17,16 @@ internal sealed class AutopilotRun : IDisposable
     private readonly List<string> _script = new();
     private string? _lastMove;
 
-    public AutopilotRun()
+    public const string FirstLevel = "0";
+
+    public AutopilotRun(string level = FirstLevel)
     {
         GameRandom.Reseed(Seed);
         Fixture = new GameSceneFixture();
+        Level = level;
     }
+
+    public string Level { get; }
 
     public GameSceneFixture Fixture { get; }
 

@@ -18,11 +18,18 @@ using Trevasse.Playtest;
 //   goals [PLAYERS [SEED [PROCESSES]]]
 //                            the share of a population (default 200) meeting each goal of the first three sets
 //                            within five attempts
+//   check-level LEVEL [PLAYERS [SEED [PROCESSES]]]
+//                            prove a level learnable (LEVEL: a catalogue index or seed:N): a population (default 500)
+//                            and the reactive autopilots ski it; prints the survival table, the sections and the verdict,
+//                            and ends with 0 only when it passes
+//   check-slopes FIRST COUNT [PLAYERS [SEED [PROCESSES]]]
+//                            check the generated slopes of seeds FIRST.. and write their verdicts into
+//                            content/Levels/ProvenSlopes.json (run from the checkout's root)
 //   trace-player SEED I      fly player I of a population and print where it is every tenth of a game second
-//   fly-players SEED COUNT FIRST STEP, fly-autopilots SEED COUNT FIRST STEP
-//                            population workers: fly players (or autopilot seeds) FIRST, FIRST + STEP, ... below COUNT
+//   fly-players SEED COUNT FIRST STEP, fly-autopilots SEED COUNT FIRST STEP, fly-check LEVEL SEED PLAYERS FIRST STEP
+//                            population and check workers: fly players (or autopilot seeds) FIRST, FIRST + STEP, ... below COUNT
 const string usage = "usage: Trevasse.Playtest sweep [PROCESSES] | trial PLAN | trials | record FILE | trace I | fly-strategies I,J,... | practice-sections | "
-    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | goals [PLAYERS [SEED [PROCESSES]]] | window X | trace-player SEED I | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP";
+    + "population [PLAYERS [SEED [PROCESSES [AUTOPILOT_SEEDS]]]] | goals [PLAYERS [SEED [PROCESSES]]] | window X | check-level LEVEL [PLAYERS [SEED [PROCESSES]]] | check-slopes FIRST COUNT [PLAYERS [SEED [PROCESSES]]] | trace-player SEED I | fly-players SEED COUNT FIRST STEP | fly-autopilots SEED COUNT FIRST STEP | fly-check LEVEL SEED PLAYERS FIRST STEP";
 const int defaultProcesses = 4;
 const int defaultPlayers = 1000;
 const int defaultGoalPlayers = 200;
@@ -60,6 +67,14 @@ switch (args)
         return TimingWindow.Run(Count(x));
     case ["trace-player", var seed, var index] when IsCount(seed) && IsCount(index):
         return PopulationSurvey.TracePlayer(Count(seed), Count(index));
+    case ["check-level", var level, .. var rest] when rest.Length <= 3 && Array.TrueForAll(rest, IsCount):
+        return LevelCheck.Run(level, Argument(rest, 0, LevelCheck.DefaultPlayers), Argument(rest, 1, LevelCheck.DefaultSeed),
+            Argument(rest, 2, Environment.ProcessorCount), Console.Out) is { } verdict && verdict.Passed ? 0 : 1;
+    case ["check-slopes", var first, var count, .. var rest] when IsCount(first) && IsCount(count) && rest.Length <= 3 && Array.TrueForAll(rest, IsCount):
+        return SlopesCheck.Run(Count(first), Count(count), Argument(rest, 0, LevelCheck.DefaultPlayers), Argument(rest, 1, LevelCheck.DefaultSeed),
+            Argument(rest, 2, Environment.ProcessorCount), ProvenSlopesFile.InCheckout);
+    case ["fly-check", var level, var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
+        return LevelCheck.Fly(level, Count(seed), Count(count), Count(first), Count(step));
     case ["fly-players", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):
         return PopulationSurvey.FlyPlayers(Count(seed), Count(count), Count(first), Count(step));
     case ["fly-autopilots", var seed, var count, var first, var step] when IsCount(seed) && IsCount(count) && IsCount(first) && IsCount(step):

@@ -7,10 +7,12 @@ internal static class ToolWorker
 {
     public static Process Start(IEnumerable<string> arguments)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Trevasse.Playtest", StringComparison.Ordinal))
+        string program = Environment.ProcessPath!;
+        bool isTool = Path.GetFileNameWithoutExtension(program).Equals("Trevasse.Playtest", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(isTool ? program : DotnetHost(program)) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (!isTool)
         {
-            // Started as "dotnet Trevasse.Playtest.dll": the workers need the assembly named too.
+            // Started as "dotnet Trevasse.Playtest.dll", or inside a test's host: the runtime runs the tool's assembly.
             start.ArgumentList.Add(typeof(ToolWorker).Assembly.Location);
         }
         foreach (var argument in arguments)
@@ -19,6 +21,12 @@ internal static class ToolWorker
         }
         return Process.Start(start) ?? throw new InvalidOperationException("could not start a worker of the playtest tool");
     }
+
+    /// <summary>The runtime's own executable: this process's when it is one, else the one that started the tests, else the one on the path.</summary>
+    private static string DotnetHost(string program) =>
+        Path.GetFileNameWithoutExtension(program).Equals("dotnet", StringComparison.Ordinal)
+            ? program
+            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     /// <summary>Every line the workers wrote, worker after worker, or null if any of them failed (each failure said on standard error).</summary>
     public static List<string>? OutputLines(List<Process> workers)

@@ -20,14 +20,21 @@ internal sealed record PlayerFlight(string Kind, string Outcome, float FellAt, b
 
     public bool Completed => Outcome == "complete";
 
+    /// <summary>A player who times moves to what it sees, on the mouse or on the keys.</summary>
+    public bool IsTimed => Kind.EndsWith("timed", StringComparison.Ordinal);
+
     /// <summary>Game seconds between two lines of a trace.</summary>
     private const float TraceSeconds = 0.1f;
 
     /// <param name="watch">Called with the scene ready, before the press: what else is to hear the run subscribes here.</param>
-    public static PlayerFlight Fly(Func<PilotEyes, List<float>, IThumbPlayer> makePlayer, TextWriter? trace = null, Action<GameManager>? watch = null)
+    public static PlayerFlight Fly(Func<PilotEyes, List<float>, IThumbPlayer> makePlayer, TextWriter? trace = null, Action<GameManager>? watch = null) =>
+        Fly(AutopilotRun.FirstLevel, makePlayer, trace, watch);
+
+    /// <param name="level">The level as the command line names it.</param>
+    public static PlayerFlight Fly(string level, Func<PilotEyes, List<float>, IThumbPlayer> makePlayer, TextWriter? trace = null, Action<GameManager>? watch = null)
     {
         float nextTrace = 0f;
-        using var run = new AutopilotRun();
+        using var run = new AutopilotRun(level);
         run.WaitForReady();
         var eyes = new PilotEyes(run.Fixture);
         var player = makePlayer(eyes, LevelFeatures.TakeOffs(eyes));

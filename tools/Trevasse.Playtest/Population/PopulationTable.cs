@@ -5,9 +5,6 @@ namespace Trevasse.Playtest;
 /// <summary>What a population's runs say about the level: the survival curve, each section's pass rate, flips, first jumps and completions.</summary>
 internal static class PopulationTable
 {
-    /// <summary>A section starts this far before its take-off, on the run-in where a player sets up for it.</summary>
-    private const float SectionLead = 30f;
-
     private const float CurveStep = 500f;
 
     /// <summary>The first jump should come within this many seconds of the press.</summary>
@@ -41,7 +38,7 @@ internal static class PopulationTable
         output.WriteLine($"autopilot with {PopulationSurvey.AutopilotLag} s of lag and {PopulationSurvey.AutopilotNoise:0%} thumb noise: " +
             $"{autopilots.FindAll(a => a.Completed).Count} of {autopilots.Count} complete; falls at {string.Join(", ", autopilots.FindAll(a => !a.Completed).ConvertAll(a => Format(a.FellAt, "0")))}");
         output.WriteLine();
-        var timed = players.FindAll(p => p.Kind.EndsWith("timed", StringComparison.Ordinal));
+        var timed = players.FindAll(p => p.IsTimed);
         output.WriteLine("targets:");
         output.WriteLine($"  all players past half the level (x {Format(halfX, "0")}): {Percent(Riding(players, halfX), players.Count)}");
         output.WriteLine($"  timed players who complete: {Percent(timed.FindAll(p => p.Completed).Count, timed.Count)}");
@@ -49,7 +46,7 @@ internal static class PopulationTable
         output.WriteLine($"  players who land a counted flip before their first fall: {Percent(players.FindAll(p => p.FlippedBeforeFall).Count, players.Count)}");
     }
 
-    private static void PrintSurvival(TextWriter output, List<PlayerFlight> players, List<float> takeOffs, float endX)
+    public static void PrintSurvival(TextWriter output, List<PlayerFlight> players, List<float> takeOffs, float endX)
     {
         var marks = new SortedSet<float>(takeOffs);
         for (float x = CurveStep; x < endX; x += CurveStep)
@@ -72,28 +69,25 @@ internal static class PopulationTable
     /// <returns>The largest share of arrivals who fell in one section of the first half.</returns>
     private static float PrintSections(TextWriter output, List<PlayerFlight> players, List<float> takeOffs, float endX, float halfX)
     {
-        var starts = new List<float> { 0f };
-        starts.AddRange(takeOffs.ConvertAll(x => x - SectionLead));
-        starts.Add(endX);
         output.WriteLine("sections: from a riding entry, who passes and who falls there (all players, and the timed ones)");
-        output.WriteLine($"{"from",7} {"to",7} {"arrive",7} {"pass",7} {"fall",7} {"timed arrive",13} {"timed pass",11}");
+        output.WriteLine(SectionsHeading);
         float worst = 0f;
-        for (int i = 0; i + 1 < starts.Count; i++)
+        foreach (var section in LevelSection.Of(players, takeOffs, endX))
         {
-            float from = starts[i], to = starts[i + 1];
-            int arrived = Riding(players, from);
-            int passed = Riding(players, to);
-            var timed = players.FindAll(p => p.Kind.EndsWith("timed", StringComparison.Ordinal));
-            int timedArrived = Riding(timed, from);
-            int fell = players.FindAll(p => !p.Completed && p.FellAt > from && p.FellAt <= to).Count;
-            if (arrived > 0 && to <= halfX)
+            if (section.Arrived > 0 && section.To <= halfX)
             {
-                worst = MathF.Max(worst, fell / (float)arrived);
+                worst = MathF.Max(worst, section.FallShare);
             }
-            output.WriteLine($"{Format(from, "0"),7} {Format(to, "0"),7} {arrived,7} {Percent(passed, arrived),7} {Percent(fell, arrived),7} {timedArrived,13} {Percent(Riding(timed, to), timedArrived),11}");
+            output.WriteLine(SectionRow(section));
         }
         return worst;
     }
+
+    public static readonly string SectionsHeading = $"{"from",7} {"to",7} {"arrive",7} {"pass",7} {"fall",7} {"timed arrive",13} {"timed pass",11}";
+
+    /// <summary>A section's line under the heading of <see cref="PrintSections"/>.</summary>
+    public static string SectionRow(LevelSection s) =>
+        $"{Format(s.From, "0"),7} {Format(s.To, "0"),7} {s.Arrived,7} {Percent(s.Passed, s.Arrived),7} {Percent(s.Fell, s.Arrived),7} {s.TimedArrived,13} {Percent(s.TimedPassed, s.TimedArrived),11}";
 
     private static void PrintByKind(TextWriter output, List<PlayerFlight> players)
     {
@@ -110,12 +104,12 @@ internal static class PopulationTable
 
     private static List<PlayerFlight> OfKind(List<PlayerFlight> players, string kind) => players.FindAll(p => p.Kind == kind);
 
-    private static int Riding(List<PlayerFlight> players, float x) => players.FindAll(p => p.Completed || p.FellAt > x).Count;
+    private static int Riding(List<PlayerFlight> players, float x) => LevelSection.Riding(players, x);
 
     private static float Median(List<float> sorted) => sorted.Count == 0 ? float.NaN
         : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : 0.5f * (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]);
 
-    private static string Percent(int part, int whole) => whole == 0 ? "-" : (100.0 * part / whole).ToString("0.0", CultureInfo.InvariantCulture) + " %";
+    public static string Percent(int part, int whole) => whole == 0 ? "-" : (100.0 * part / whole).ToString("0.0", CultureInfo.InvariantCulture) + " %";
 
     private static string Format(float value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
 }
