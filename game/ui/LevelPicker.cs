@@ -37,7 +37,7 @@ public sealed class LevelPicker : Component
         NextButton.Interactable = value;
         if (value && _choices is null)
         {
-            _choices = ChoicesFor(GameManager.Instance.Level);
+            _choices = ChoicesFor();
             _position = Math.Max(0, _choices.IndexOf(GameManager.Instance.Level.Index));
             ShowLevel();
         }
@@ -70,32 +70,38 @@ public sealed class LevelPicker : Component
 
     protected override void Update()
     {
-        if (IsShown && !Time.paused && DirectionOf(Input.State) is var direction and not 0)
+        if (DirectionOf(Input.State) is var direction and not 0)
         {
             Step(direction);
         }
     }
 
-    private static LevelChoices ChoicesFor(LevelEntry playing)
+    private static LevelChoices ChoicesFor()
     {
-        var daily = GeneratedLevels.For(GeneratedLevels.DailySeed(DateOnly.FromDateTime(DateTime.Now)));
+        var catalogue = LevelCatalogue.Load();
+        var daily = LevelArgument.Parse(LevelArgument.Daily, catalogue, DateOnly.FromDateTime(DateTime.Now));
         var indices = new List<int>();
         foreach (var level in PersistanceManager.Instance.GameData.Levels)
         {
             indices.Add(level.Index);
         }
-        return new LevelChoices(LevelCatalogue.Load().Levels, daily, indices, NewSlopeSeeds.Proven());
+        return new LevelChoices(catalogue.Levels, daily, indices, ProvenSeeds());
     }
+
+    /// <summary>The seeds "New slope" deals, lowest first; none in a build whose content has no proven slopes.</summary>
+    private static IReadOnlyList<int> ProvenSeeds() =>
+        File.Exists(ContentPaths.FileOf(ProvenSlopes.ContentPath)) ? ProvenSlopes.Load().PassingSeeds : Array.Empty<int>();
 
     private void Step(int direction)
     {
-        if (!IsShown || _choices is null || _choices.Step(_position, direction) is not { } level)
+        // The ready screen stays under the pause panel, which owns the keys and presses while it is up.
+        if (!IsShown || Time.paused || _choices is null || _choices.Step(_position, direction) is not { } level
+            || !LevelSwitch.To(level, isDaily: level == _choices.Daily))
         {
             return;
         }
         _position = _choices.IndexOf(level.Index);
         ShowLevel();
-        LevelSwitch.To(level, isDaily: level == _choices.Daily);
     }
 
     private void ShowLevel()

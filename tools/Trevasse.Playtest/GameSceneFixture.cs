@@ -12,7 +12,8 @@ internal sealed class GameSceneFixture : TestLoop, IDisposable
     private readonly bool _ownsFolder;
 
     /// <param name="folder">A settings folder kept by the test, for a start after an earlier one; by default a new one of its own.</param>
-    public GameSceneFixture(int width = 1280, int height = 720, float dpi = ScreenInfo.DefaultDpi, Action<GameData>? prepareRecord = null, string? folder = null)
+    /// <param name="level">The level the scene plays; by default the first.</param>
+    public GameSceneFixture(int width = 1280, int height = 720, float dpi = ScreenInfo.DefaultDpi, Action<GameData>? prepareRecord = null, string? folder = null, LevelEntry? level = null)
     {
         _ownsFolder = folder is null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "trevasse-game-" + Guid.NewGuid().ToString("N"));
@@ -30,7 +31,7 @@ internal sealed class GameSceneFixture : TestLoop, IDisposable
             Memory.Clear();
         }
         UseScreen(width, height, dpi);
-        UseScene(GameBootstrap.CreateScene());
+        UseScene(level is null ? GameBootstrap.CreateScene() : GameBootstrap.CreateScene(level));
     }
 
     public string Folder { get; }
