@@ -16,7 +16,7 @@ public sealed class GameOptions
 
     public AdOptions Ads { get; }
 
-    /// <summary>The level to play ("--level"); the first hand-made level unless the command line chose another.</summary>
+    /// <summary>The level to play ("--level"); the first hand-made level unless the command line chose another, and a generated one only if proven.</summary>
     public LevelEntry Level => _level ??= LevelCatalogue.Load().First;
 
     /// <summary>The command line named the level: it wins over the level the player chose last time.</summary>
@@ -28,7 +28,7 @@ public sealed class GameOptions
         line.AddValue(LevelArgument.OptionName, LevelArgument.ValueName, LevelArgument.Help,
             v =>
             {
-                options._level = LevelArgument.Parse(v, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now));
+                options._level = LevelArgument.Parse(v, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load());
                 options.IsLevelOnCommandLine = true;
             });
         return options;

@@ -11,7 +11,8 @@ public static class LevelArgument
     public const string ValueName = "LEVEL";
     public const string Help = "the level to play: a hand-made level's index (0 is the first), seed:N for the generated slope of seed N, or daily for the slope of the day";
 
-    private const string SeedPrefix = "seed:";
+    public const string SeedPrefix = "seed:";
+
     /// <summary>The slope of the day, as the command line and the remembered choice name it.</summary>
     public const string Daily = "daily";
 
@@ -21,15 +22,20 @@ public static class LevelArgument
         : level.Seed is int seed ? SeedPrefix + seed.ToString(CultureInfo.InvariantCulture)
         : level.Index.ToString(CultureInfo.InvariantCulture);
 
-    public static LevelEntry Parse(string value, LevelCatalogue catalogue, DateOnly today)
+    /// <param name="proven">
+    /// Where a player asks: a slope is then only ever one that passed its check (a seed that did not stands for one
+    /// that did; the day's slope is the proven one of the day). Without it, as the tools ask, the very seed named.
+    /// </param>
+    public static LevelEntry Parse(string value, LevelCatalogue catalogue, DateOnly today, ProvenSlopes? proven = null)
     {
         if (value == Daily)
         {
-            return GeneratedLevels.For(GeneratedLevels.DailySeed(today));
+            return GeneratedLevels.For(proven?.OfTheDay(today) ?? GeneratedLevels.DailySeed(today));
         }
         if (value.StartsWith(SeedPrefix, StringComparison.Ordinal))
         {
-            return GeneratedLevels.For(Seed(value));
+            int seed = Seed(value);
+            return GeneratedLevels.For(proven?.Playable(seed) ?? seed);
         }
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
         {

@@ -7,7 +7,7 @@ public static class LevelTemplates
     {
         if (level.Seed is int seed && !Resources.IsProvided(level.Template))
         {
-            throw new ContentException($"Level {level.Index} \"{level.Name}\": this build has no slope generator to make slope {seed}.");
+            Resources.Provide(level.Template, SlopeGenerator.Generate(seed));
         }
         LevelMarkers.Check(level);
     }

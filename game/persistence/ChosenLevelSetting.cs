@@ -10,7 +10,8 @@ public static class ChosenLevelSetting
     public const string Key = "Level";
 
     /// <summary>The level chosen last; null when none was, or (with one warning) when the value names no level.</summary>
-    public static LevelEntry? Read(SettingsStore store, LevelCatalogue catalogue, DateOnly today)
+    /// <param name="proven">The proven slopes: a remembered slope is played only if it passed its check (else one that did).</param>
+    public static LevelEntry? Read(SettingsStore store, LevelCatalogue catalogue, DateOnly today, ProvenSlopes? proven)
     {
         if (!store.HasKey(Key))
         {
@@ -19,7 +20,7 @@ public static class ChosenLevelSetting
         string text = store.GetString(Key);
         try
         {
-            return LevelArgument.Parse(text, catalogue, today);
+            return LevelArgument.Parse(text, catalogue, today, proven);
         }
         catch (CommandLineException fault)
         {

@@ -79,18 +79,15 @@ public sealed class LevelPicker : Component
     private static LevelChoices ChoicesFor()
     {
         var catalogue = LevelCatalogue.Load();
-        var daily = LevelArgument.Parse(LevelArgument.Daily, catalogue, DateOnly.FromDateTime(DateTime.Now));
+        var proven = ShippedProvenSlopes.Load();
+        var daily = LevelArgument.Parse(LevelArgument.Daily, catalogue, DateOnly.FromDateTime(DateTime.Now), proven);
         var indices = new List<int>();
         foreach (var level in PersistanceManager.Instance.GameData.Levels)
         {
             indices.Add(level.Index);
         }
-        return new LevelChoices(catalogue.Levels, daily, indices, ProvenSeeds());
+        return new LevelChoices(catalogue.Levels, daily, indices, proven?.PassingSeeds ?? Array.Empty<int>());
     }
-
-    /// <summary>The seeds "New slope" deals, lowest first; none in a build whose content has no proven slopes.</summary>
-    private static IReadOnlyList<int> ProvenSeeds() =>
-        File.Exists(ContentPaths.FileOf(ProvenSlopes.ContentPath)) ? ProvenSlopes.Load().PassingSeeds : Array.Empty<int>();
 
     private void Step(int direction)
     {

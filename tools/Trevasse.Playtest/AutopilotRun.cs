@@ -17,16 +17,11 @@ internal sealed class AutopilotRun : IDisposable
     private readonly List<string> _script = new();
     private string? _lastMove;
 
-    public const string FirstLevel = "0";
-
-    public AutopilotRun(string level = FirstLevel)
+    public AutopilotRun()
     {
         GameRandom.Reseed(Seed);
-        Fixture = new GameSceneFixture();
-        Level = level;
+        Fixture = new GameSceneFixture(level: PlaytestLevel.Current);
     }
-
-    public string Level { get; }
 
     public GameSceneFixture Fixture { get; }
 

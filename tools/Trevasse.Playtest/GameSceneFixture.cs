@@ -12,8 +12,9 @@ internal sealed class GameSceneFixture : TestLoop, IDisposable
     private readonly bool _ownsFolder;
 
     /// <param name="folder">A settings folder kept by the test, for a start after an earlier one; by default a new one of its own.</param>
-    /// <param name="level">The level the scene plays; by default the first.</param>
-    public GameSceneFixture(int width = 1280, int height = 720, float dpi = ScreenInfo.DefaultDpi, Action<GameData>? prepareRecord = null, string? folder = null, LevelEntry? level = null)
+    /// <param name="level">The level to play; by default the first.</param>
+    public GameSceneFixture(int width = 1280, int height = 720, float dpi = ScreenInfo.DefaultDpi, Action<GameData>? prepareRecord = null, string? folder = null,
+        LevelEntry? level = null)
     {
         _ownsFolder = folder is null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "trevasse-game-" + Guid.NewGuid().ToString("N"));
@@ -31,7 +32,7 @@ internal sealed class GameSceneFixture : TestLoop, IDisposable
             Memory.Clear();
         }
         UseScreen(width, height, dpi);
-        UseScene(level is null ? GameBootstrap.CreateScene() : GameBootstrap.CreateScene(level));
+        UseScene(GameBootstrap.CreateScene(level ?? LevelCatalogue.Load().First));
     }
 
     public string Folder { get; }

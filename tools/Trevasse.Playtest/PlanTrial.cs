@@ -17,7 +17,7 @@ internal static class PlanTrial
     public static int Record(string file)
     {
         using var run = new AutopilotRun();
-        var flight = AutopilotFlight.Fly(run, Level1Plan.Plan, MaximumFrames, FramesAfterCompletion);
+        var flight = AutopilotFlight.Fly(run, PlaytestLevel.Plan, MaximumFrames, FramesAfterCompletion);
         run.WriteScript(file, Level1Plan.Describe(flight));
         Console.WriteLine((flight.Completed ? "COMPLETE " : "FELL ") + flight.Summary());
         return flight.Completed ? 0 : 1;

@@ -29,7 +29,7 @@ internal static class PracticeSectionSpeeds
         var measured = new PilotView?[sections.Count];
         int next = 0;
         float lastX = float.NaN;
-        var flight = AutopilotFlight.Fly(run, Level1Plan.Plan, PlanTrial.MaximumFrames, framesAfterCompletion: 0, view =>
+        var flight = AutopilotFlight.Fly(run, PlaytestLevel.Plan, PlanTrial.MaximumFrames, framesAfterCompletion: 0, view =>
         {
             bool seen = MathF.Abs(view.Foot.X - lastX) < MaximumFrameTravel;
             lastX = view.Foot.X;

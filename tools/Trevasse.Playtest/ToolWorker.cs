@@ -19,6 +19,10 @@ internal static class ToolWorker
         {
             start.ArgumentList.Add(argument);
         }
+        foreach (var argument in PlaytestLevel.WorkerArguments())
+        {
+            start.ArgumentList.Add(argument);
+        }
         return Process.Start(start) ?? throw new InvalidOperationException("could not start a worker of the playtest tool");
     }
 

@@ -241,28 +241,27 @@ public sealed class LevelPickerTests
     }
 
     [Fact]
-    public void New_slope_deals_the_next_proven_slope_each_time_and_a_dealt_slope_stays_in_the_list()
+    public void New_slope_deals_the_proven_slopes_the_list_lacks_in_turn_and_a_dealt_slope_stays_in_the_list()
     {
         using var content = new PickerContent();
         using var game = Start(PickerContent.Daily);
         game.Frames(2);
+        var dealt = PickerContent.ProvenSeeds.Where(seed => seed != PickerContent.Daily.Seed).ToArray();
 
-        PressKey(game, Key.Right);
-        Assert.Equal(GeneratedLevels.IndexBase + PickerContent.FirstProvenSeed, LevelIndex(game));
-        game.Frames(1);
-        Assert.Equal("Slope 3", Picker(game).LevelName.text);
-        PressKey(game, Key.Right);
-        // Seed 5 failed its check: it is never dealt.
-        Assert.Equal(GeneratedLevels.IndexBase + PickerContent.SecondProvenSeed, LevelIndex(game));
-        game.Frames(1);
+        foreach (int seed in dealt)
+        {
+            PressKey(game, Key.Right);
+            Assert.Equal(GeneratedLevels.IndexBase + seed, LevelIndex(game));
+            game.Frames(1);
+            Assert.Equal("Slope " + seed, Picker(game).LevelName.text);
+        }
+        // Every proven slope is in the list now, and seed 5 failed its check: there is no new slope to deal.
         var scene = game.Scene;
         PressKey(game, Key.Right);
-        Assert.Equal(GeneratedLevels.IndexBase + PickerContent.SecondProvenSeed, LevelIndex(game));
         Assert.Same(scene, game.Scene);
         Assert.Equal(Picker(game).UnavailableColor, Picker(game).NextButton.GetRequiredComponent<Image>().Color);
+        Assert.DoesNotContain(PersistanceManager.Instance.GameData.Levels, level => level.Index == GeneratedLevels.IndexBase + PickerContent.FailedSeed);
 
-        PressKey(game, Key.Left);
-        Assert.Equal(GeneratedLevels.IndexBase + PickerContent.FirstProvenSeed, LevelIndex(game));
         // At the next start the slopes dealt are still in the list, after the day's.
         using var later = new GameSceneFixture(folder: game.Folder, level: LevelCatalogue.Load().First);
         later.Frames(2);
@@ -271,7 +270,7 @@ public sealed class LevelPickerTests
             PressKey(later, Key.Right);
             later.Frames(1);
         }
-        Assert.Equal(GeneratedLevels.IndexBase + PickerContent.FirstProvenSeed, LevelIndex(later));
+        Assert.Equal(GeneratedLevels.IndexBase + dealt[0], LevelIndex(later));
     }
 
     [Fact]

@@ -4,15 +4,17 @@ namespace Trevasse.Game.Tests;
 
 /// <summary>
 /// The game's content with a picker worth stepping through: two hand-made levels (the second the first's slope
-/// under a name and index of its own), proven seeds 3 and 8 with 5 failed between them, and the slopes of those
-/// seeds and of the day served as the first level's slope, so that no generator is needed to build them.
+/// under a name and index of its own), proven seeds 3, 8 and 11 with 5 failed among them (the day's slope is one of
+/// the three), and those slopes served as the first level's, so that each builds as fast as the first.
 /// </summary>
 internal sealed class PickerContent : IDisposable
 {
     public const int SecondIndex = 1;
     public const string SecondName = "Second Run";
-    public const int FirstProvenSeed = 3;
-    public const int SecondProvenSeed = 8;
+    public const int FailedSeed = 5;
+
+    /// <summary>The seeds that passed, in the order New slope deals them.</summary>
+    public static readonly int[] ProvenSeeds = { 3, 8, 11 };
 
     private const string Catalogue = """
         { "levels": [
@@ -25,7 +27,8 @@ internal sealed class PickerContent : IDisposable
         { "slopes": [
             { "seed": 3, "verdict": "pass" },
             { "seed": 5, "verdict": "fail" },
-            { "seed": 8, "verdict": "pass" }
+            { "seed": 8, "verdict": "pass" },
+            { "seed": 11, "verdict": "pass" }
         ] }
         """;
 
@@ -41,15 +44,15 @@ internal sealed class PickerContent : IDisposable
         Resources.ClearCache();
         AssetLibrary.ClearCache();
         string slope = File.ReadAllText(Path.Combine(Root, "Levels", "Level1.json"));
-        foreach (var level in new[] { Daily, GeneratedLevels.For(FirstProvenSeed), GeneratedLevels.For(SecondProvenSeed) })
+        foreach (int seed in ProvenSeeds)
         {
-            Resources.Provide(level.Template, slope);
+            Resources.Provide(GeneratedLevels.For(seed).Template, slope);
         }
     }
 
     public string Root { get; }
 
-    public static LevelEntry Daily => LevelArgument.Parse(LevelArgument.Daily, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now));
+    public static LevelEntry Daily => LevelArgument.Parse(LevelArgument.Daily, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load());
 
     public static LevelEntry Second => LevelCatalogue.Load().Find(SecondIndex)!;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Trevasse.Playtest;
 
@@ -12,15 +14,15 @@ internal static class LevelCheck
     public const int DefaultPlayers = 500;
     public const int DefaultSeed = 1;
 
-    /// <summary>Flies the check on <paramref name="level"/> (as the command line names it) and prints its tables and verdict.</summary>
+    /// <summary>Flies the check on the tool's level and prints its tables and verdict.</summary>
     /// <returns>The verdict, or null when a worker failed (said on standard error).</returns>
-    public static LevelVerdict? Run(string level, int players, int seed, int processes, TextWriter output)
+    public static LevelVerdict? Run(int players, int seed, int processes, TextWriter output)
     {
         var workers = new List<Process>();
         int flights = ReactivePilots.Count + players;
         for (int p = 0; p < processes && p < flights; p++)
         {
-            workers.Add(ToolWorker.Start(new[] { "fly-check", level, Number(seed), Number(players), Number(p), Number(processes) }));
+            workers.Add(ToolWorker.Start(new[] { "fly-check", Number(seed), Number(players), Number(p), Number(processes) }));
         }
         if (ToolWorker.OutputLines(workers) is not { } lines)
         {
@@ -28,9 +30,11 @@ internal static class LevelCheck
         }
         var pilots = new SortedDictionary<int, PlayerFlight>();
         var population = new SortedDictionary<int, PlayerFlight>();
+        var inOrder = new SortedDictionary<int, string>();
         foreach (var line in lines)
         {
             var (index, flight) = PlayerFlight.FromLine(line);
+            inOrder[index] = line;
             if (index < ReactivePilots.Count)
             {
                 pilots[index] = flight;
@@ -41,13 +45,14 @@ internal static class LevelCheck
             }
         }
         var flown = new List<PlayerFlight>(population.Values);
-        using var run = new AutopilotRun(level);
+        using var run = new AutopilotRun();
         run.WaitForReady();
         var eyes = new PilotEyes(run.Fixture);
         var takeOffs = LevelFeatures.TakeOffs(eyes);
         var sections = LevelSection.Of(flown, takeOffs, eyes.Profile.EndX);
         var verdict = LevelVerdict.Judge(flown, sections, new List<PlayerFlight>(pilots.Values));
-        output.WriteLine($"level {level}: {flown.Count} players of seed {seed} and {pilots.Count} reactive autopilots; " +
+        var level = PlaytestLevel.Current;
+        output.WriteLine($"level {level.Index} \"{level.Name}\": {flown.Count} players of seed {seed} and {pilots.Count} reactive autopilots; " +
             $"take-offs at {string.Join(", ", takeOffs.ConvertAll(x => Number(x)))}; the bank at {Number(eyes.Profile.EndX)}");
         output.WriteLine();
         PopulationTable.PrintSurvival(output, flown, takeOffs, eyes.Profile.EndX);
@@ -60,6 +65,7 @@ internal static class LevelCheck
         }
         output.WriteLine();
         output.WriteLine("reactive autopilots: " + string.Join(", ", pilots.Values.Select(p => p.Completed ? p.Kind + " gets down" : p.Kind + " " + p.Outcome + " at " + Number(p.FellAt))));
+        output.WriteLine("flights to the last digit, SHA-256: " + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', inOrder.Values)))));
         output.WriteLine();
         verdict.Print(output);
         return verdict;
@@ -69,14 +75,14 @@ internal static class LevelCheck
     /// A worker: flights first, first + step, ... of the check, one line each: the reactive autopilots come first
     /// (their runs are the longest, so they start early), then the players, numbered on from them.
     /// </summary>
-    public static int Fly(string level, int seed, int players, int first, int step)
+    public static int Fly(int seed, int players, int first, int step)
     {
         for (int i = first; i < ReactivePilots.Count + players; i += step)
         {
             int index = i;
             var flight = index < ReactivePilots.Count
-                ? PlayerFlight.Fly(level, (eyes, takeOffs) => ReactivePilots.Create(index, eyes, takeOffs))
-                : PlayerFlight.Fly(level, (eyes, takeOffs) => PlayerPopulation.Create(seed, index - ReactivePilots.Count, eyes, takeOffs));
+                ? PlayerFlight.Fly((eyes, takeOffs) => ReactivePilots.Create(index, eyes, takeOffs))
+                : PlayerFlight.Fly((eyes, takeOffs) => PlayerPopulation.Create(seed, index - ReactivePilots.Count, eyes, takeOffs));
             Console.WriteLine(flight.ToLine(index));
         }
         return 0;

@@ -5,13 +5,12 @@ internal sealed class PlannedPilot : IThumbPlayer
 {
     private readonly AutopilotPlan _plan;
 
-    public PlannedPilot(AutopilotPlan plan, string kind)
+    public PlannedPilot(AutopilotPlan plan)
     {
         _plan = plan;
-        Kind = kind;
     }
 
-    public string Kind { get; }
+    public string Kind => "autopilot";
 
     public float Choose(PilotView view) => _plan.Choose(view);
 }

@@ -35,11 +35,10 @@ internal static class ReactivePilots
     /// <summary>The pilot at <paramref name="index"/>, on the level that <paramref name="eyes"/> see.</summary>
     public static IThumbPlayer Create(int index, PilotEyes eyes, List<float> takeOffs)
     {
-        if (index < Moves.Length)
-        {
-            return new TimedPlayer(new Random(0), eyes, takeOffs, Moves[index], lagSeconds: 0f, errorSeconds: 0f, new HandTremor(new Random(0), 0f));
-        }
-        return new PlannedPilot(new AutopilotPlan(eyes, "0|" + Steered[index - Moves.Length]), Name(index));
+        IThumbPlayer pilot = index < Moves.Length
+            ? new TimedPlayer(new Random(0), eyes, takeOffs, Moves[index], lagSeconds: 0f, errorSeconds: 0f, new HandTremor(new Random(0), 0f))
+            : new PlannedPilot(new AutopilotPlan(eyes, "0|" + Steered[index - Moves.Length]));
+        return new NamedPilot(pilot, Name(index));
     }
 
     /// <summary>The settings of each stretch of the first level's plan, and the autopilot's own defaults.</summary>

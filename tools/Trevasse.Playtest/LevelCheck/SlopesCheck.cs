@@ -13,7 +13,8 @@ internal static class SlopesCheck
         for (int slope = first; slope < first + count; slope++)
         {
             var clock = Stopwatch.StartNew();
-            if (LevelCheck.Run(LevelArguments.SeedPrefix + slope.ToString(CultureInfo.InvariantCulture), players, seed, processes, Console.Out) is not { } verdict)
+            PlaytestLevel.Use(LevelArgument.SeedPrefix + slope.ToString(CultureInfo.InvariantCulture));
+            if (LevelCheck.Run(players, seed, processes, Console.Out) is not { } verdict)
             {
                 return 1;
             }

@@ -27,14 +27,10 @@ internal sealed record PlayerFlight(string Kind, string Outcome, float FellAt, b
     private const float TraceSeconds = 0.1f;
 
     /// <param name="watch">Called with the scene ready, before the press: what else is to hear the run subscribes here.</param>
-    public static PlayerFlight Fly(Func<PilotEyes, List<float>, IThumbPlayer> makePlayer, TextWriter? trace = null, Action<GameManager>? watch = null) =>
-        Fly(AutopilotRun.FirstLevel, makePlayer, trace, watch);
-
-    /// <param name="level">The level as the command line names it.</param>
-    public static PlayerFlight Fly(string level, Func<PilotEyes, List<float>, IThumbPlayer> makePlayer, TextWriter? trace = null, Action<GameManager>? watch = null)
+    public static PlayerFlight Fly(Func<PilotEyes, List<float>, IThumbPlayer> makePlayer, TextWriter? trace = null, Action<GameManager>? watch = null)
     {
         float nextTrace = 0f;
-        using var run = new AutopilotRun(level);
+        using var run = new AutopilotRun();
         run.WaitForReady();
         var eyes = new PilotEyes(run.Fixture);
         var player = makePlayer(eyes, LevelFeatures.TakeOffs(eyes));
@@ -91,8 +87,9 @@ internal sealed record PlayerFlight(string Kind, string Outcome, float FellAt, b
         return new PlayerFlight(player.Kind, outcome, at, flipped, firstJump);
     }
 
+    /// <summary>The flight as a worker writes it: every figure to its last digit, so a flight read back is the one flown.</summary>
     public string ToLine(int index) => string.Join('\t', index.ToString(CultureInfo.InvariantCulture), Kind, Outcome,
-        FellAt.ToString("0.0", CultureInfo.InvariantCulture), FlippedBeforeFall ? "1" : "0", FirstJumpSeconds.ToString("0.00", CultureInfo.InvariantCulture));
+        FellAt.ToString("R", CultureInfo.InvariantCulture), FlippedBeforeFall ? "1" : "0", FirstJumpSeconds.ToString("R", CultureInfo.InvariantCulture));
 
     public static (int Index, PlayerFlight Flight) FromLine(string line)
     {

@@ -40,7 +40,7 @@ internal static class PlayerPopulation
 
     /// <summary>The autopilot's plan for the level as a person would fly it: seen a lag late, with a shaking thumb.</summary>
     public static IThumbPlayer LaggedAutopilot(int seed, PilotEyes eyes, float lagSeconds, float noise) =>
-        new LaggedAutopilot(new AutopilotPlan(eyes, Level1Plan.Plan), lagSeconds, new HandTremor(RandomFor(seed, 0), noise));
+        new LaggedAutopilot(new AutopilotPlan(eyes, PlaytestLevel.Plan), lagSeconds, new HandTremor(RandomFor(seed, 0), noise));
 
     private static HandTremor Tremor(Random random, float least, float most) => new(random, NormalNoise.Between(random, least, most));
 }

@@ -1,0 +1,10 @@
+/// <summary>The kinds of section a generated slope is made of.</summary>
+public enum SlopeFeatureKind
+{
+    RunIn,
+    Crest,
+    Drop,
+    Rollers,
+    Rise,
+    Finish,
+}
