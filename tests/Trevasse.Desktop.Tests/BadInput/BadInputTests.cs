@@ -42,6 +42,9 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
     [InlineData("--screenshot " + AFile + "/shot.png: cannot be written", "--screenshot", AFile + "/shot.png")]
     [InlineData("--level-preview " + AFile + "/level.png: cannot be written", "--level-preview", AFile + "/level.png")]
     [InlineData("--level-preview /dev/full: cannot be written (No space left on device", "--level-preview", "/dev/full")]
+    [InlineData("--level needs a level's index, seed:N or daily, not 'first'", "--level", "first")]
+    [InlineData("--level 999: no such level", "--level", "999")]
+    [InlineData("--level seed:-4: a slope's seed is a whole number from 0 to", "--level", "seed:-4")]
     [InlineData("--batch " + Missing + ": no such file", "--batch", Missing)]
     [InlineData("--batch " + Root + ": is a folder", "--batch", Root)]
     [InlineData("--jobs needs --batch", "--jobs", "2")]
@@ -221,12 +224,14 @@ public sealed class BadInputTests : IClassFixture<StoredRecordFolder>
         }
     }
 
-    [Fact]
-    public void The_level_preview_succeeds_without_a_line_of_error()
+    [Theory]
+    [InlineData]
+    [InlineData("--level", "seed:3")]
+    public void The_level_preview_succeeds_without_a_line_of_error(params string[] level)
     {
-        var preview = Path.Combine(_folder.Root, "preview", "level.png");
+        var preview = Path.Combine(_folder.Root, "preview", "level" + string.Concat(level) + ".png");
 
-        using var run = ExecutableRun.Complete(new[] { "--level-preview", preview }, ShortLimit);
+        using var run = ExecutableRun.Complete(new[] { "--level-preview", preview }.Concat(level), ShortLimit);
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Empty(run.ErrorLines);

@@ -40,6 +40,27 @@ public sealed class GhostStoreTests : IDisposable
         return MathF.Abs(d > 180f ? d - 360f : d < -180f ? d + 360f : d);
     }
 
+    [Theory]
+    [InlineData(0, "ghost.bin")]
+    [InlineData(3, "ghost-3.bin")]
+    [InlineData(GeneratedLevels.IndexBase + 42, "ghost-1000042.bin")]
+    public void Each_level_keeps_its_ghost_in_a_file_of_its_own_and_the_first_in_ghost_bin(int levelIndex, string fileName)
+    {
+        var first = Wandering(steps: 10);
+        var other = Wandering(steps: 20);
+        new GhostStore(_folder.Path).Save(first);
+
+        var store = new GhostStore(_folder.Path, levelIndex);
+        store.Save(other);
+
+        Assert.Equal(Path.Combine(_folder.Path, fileName), store.FilePath);
+        var loaded = new GhostRecording(Segments, capacity: 100);
+        Assert.True(new GhostStore(_folder.Path, levelIndex).TryLoad(loaded));
+        Assert.Equal(other.StepCount, loaded.StepCount);
+        Assert.True(new GhostStore(_folder.Path).TryLoad(loaded));
+        Assert.Equal(levelIndex == 0 ? other.StepCount : first.StepCount, loaded.StepCount);
+    }
+
     [Fact]
     public void A_saved_ghost_reads_back_the_same_poses_in_a_later_start()
     {

@@ -35,11 +35,12 @@ public sealed class PersistenceBench : IDisposable
         PersistanceManager.ResetInstance();
     }
 
-    /// <summary>The load state's calls on a fresh process; returns the lines logged from opening the store on.</summary>
-    public IReadOnlyList<string> Start()
+    /// <summary>The load state's calls on a fresh process playing a level; returns the lines logged from opening the store on.</summary>
+    public IReadOnlyList<string> Start(int levelIndex = LevelEntry.FirstIndex)
     {
         LogSink.Clear();
         Reopen();
+        Manager.SelectLevel(levelIndex);
         Manager.Initialize();
         Manager.LoadGameData(Key);
         return LogSink.Lines.Select(line => line.Message).ToList();

@@ -9,13 +9,13 @@ namespace Trevasse.Game.Tests;
 public sealed class TwoCopiesTests : IDisposable
 {
     private readonly PersistenceBench _bench = new();
-    private readonly Copy _first;
-    private readonly Copy _second;
+    private readonly RecordCopy _first;
+    private readonly RecordCopy _second;
 
     public TwoCopiesTests()
     {
-        _first = Copy.Start(_bench);
-        _second = Copy.Start(_bench);
+        _first = RecordCopy.Start(_bench);
+        _second = RecordCopy.Start(_bench);
     }
 
     public void Dispose() => _bench.Dispose();
@@ -118,32 +118,5 @@ public sealed class TwoCopiesTests : IDisposable
         _second.Do(manager => manager.SaveGameData());
 
         Assert.Equal(new[] { (0, 0f), (1, 77f) }, StoredRecord().Levels.Select(level => (level.Index, level.BestScore)));
-    }
-
-    /// <summary>One copy of the game: its own store on the shared folder and its own manager.</summary>
-    private sealed class Copy
-    {
-        private readonly SettingsStore _store;
-        private readonly PersistanceManager _manager;
-
-        private Copy(SettingsStore store, PersistanceManager manager)
-        {
-            _store = store;
-            _manager = manager;
-        }
-
-        public Level Level => _manager.CurrentLevel;
-
-        public static Copy Start(PersistenceBench bench)
-        {
-            bench.Start();
-            return new Copy(SettingsStore.Current, PersistanceManager.Instance);
-        }
-
-        public void Do(Action<PersistanceManager> action)
-        {
-            SettingsStore.Current = _store;
-            action(_manager);
-        }
     }
 }
