@@ -80,7 +80,7 @@ public sealed class LevelPicker : Component
     {
         var catalogue = LevelCatalogue.Load();
         var proven = ShippedProvenSlopes.Load();
-        var daily = LevelArgument.Parse(LevelArgument.Daily, catalogue, DateOnly.FromDateTime(DateTime.Now), proven);
+        var daily = proven is null ? null : LevelArgument.Parse(LevelArgument.Daily, catalogue, DateOnly.FromDateTime(DateTime.Now), proven);
         var indices = new List<int>();
         foreach (var level in PersistanceManager.Instance.GameData.Levels)
         {
