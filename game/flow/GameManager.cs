@@ -100,6 +100,9 @@ public sealed partial class GameManager : Component
 
     public GameObject SkierObject { get; set; } = null!;
 
+    /// <summary>The scene replaced another's on a level the player chose: its first ready screen shows at once.</summary>
+    public bool IsArrivingFromLevelSwitch { get; set; }
+
     /// <summary>The level the scene plays, set by whoever loads the scene before its first frame.</summary>
     public LevelEntry Level { get; set; } = null!;
 

@@ -27,7 +27,16 @@ public static class LevelSwitch
         var persistance = PersistanceManager.Instance;
         persistance.SelectLevel(level.Index);
         persistance.SaveGameData();
-        Application.LoadScene(() => GameBootstrap.CreateScene(level));
+        Application.LoadScene(() => Arriving(GameBootstrap.CreateScene(level)));
         return true;
+    }
+
+    private static Scene Arriving(Scene scene)
+    {
+        if (scene.FindObjectOfType<GameManager>() is { } manager)
+        {
+            manager.IsArrivingFromLevelSwitch = true;
+        }
+        return scene;
     }
 }
