@@ -274,6 +274,23 @@ public sealed class LevelPickerTests
     }
 
     [Fact]
+    public void The_game_rebuilt_on_a_chosen_level_shows_its_ready_screen_at_once_where_a_start_fades_it_in()
+    {
+        using var content = new PickerContent();
+        using var game = Start();
+        game.Frames(1);
+        Assert.True(Picker(game).LevelName.Tint.a < 1f, "a start fades the ready screen in");
+        game.Frames(30);
+
+        PressKey(game, Key.Right);
+        game.Frames(1);
+
+        Assert.Equal(1f, Picker(game).LevelName.Tint.a);
+        Assert.Equal(1f, game.Manager.ReadyScreen.Record.Tint.a);
+        Assert.True(Picker(game).NextButton.Interactable);
+    }
+
+    [Fact]
     public void The_replaced_scene_leaves_no_sound_body_renderer_or_quitting_listener_behind()
     {
         using var content = new PickerContent();
