@@ -58,10 +58,10 @@ public sealed class LevelPickerTests
                 PressKey(game, Key.Right);
                 break;
             case Choice.PreviousButton:
-                PressOn(game, Picker(game).PreviousButton.GameObject);
+                game.PressOn(Picker(game).PreviousButton.GameObject);
                 break;
             case Choice.NextButton:
-                PressOn(game, Picker(game).NextButton.GameObject);
+                game.PressOn(Picker(game).NextButton.GameObject);
                 break;
             default:
                 game.Input.SetGamepadButtonDown(choice switch
@@ -81,12 +81,6 @@ public sealed class LevelPickerTests
         game.Input.SetKeyDown(key);
         game.Input.SetKeyHeld(key, false);
         game.Frames(1);
-    }
-
-    private static void PressOn(GameSceneFixture game, GameObject target)
-    {
-        var centre = target.GetRequiredComponent<RectTransform>().GetScreenRect().center;
-        game.Press(centre.X, centre.Y);
     }
 
     private static int LevelIndex(GameSceneFixture game) => game.Manager.Level.Index;
@@ -152,7 +146,7 @@ public sealed class LevelPickerTests
         using var game = Start();
         game.Frames(2);
 
-        PressOn(game, Picker(game).LevelName.GameObject);
+        game.PressOn(Picker(game).LevelName.GameObject);
 
         Assert.IsType<StartState>(game.State);
         Assert.False(Picker(game).IsShown);
