@@ -11,7 +11,20 @@ public static class ContentDocument
         AllowTrailingCommas = true,
     };
 
-    public static JsonDocument Parse(string file) => ParseText(File.ReadAllText(file), file);
+    public static JsonDocument Parse(string file) => ParseText(ReadText(file), file);
+
+    /// <summary>A content file's text; a file that cannot be read is a fault of the content, naming the file.</summary>
+    public static string ReadText(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (IOException fault)
+        {
+            throw new ContentException(file + ": cannot be read: " + fault.Message, fault);
+        }
+    }
 
     /// <summary>Content JSON from text; <paramref name="source"/> names it in a fault's message.</summary>
     public static JsonDocument ParseText(string text, string source)

@@ -12,12 +12,6 @@ public sealed class GoalBook
 
     public const string ContentPath = "Goals/Goals";
 
-    private static readonly JsonDocumentOptions ContentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private readonly List<Goal> _goals;
 
     public GoalBook(IReadOnlyList<Goal> goals)
@@ -56,33 +50,12 @@ public sealed class GoalBook
     /// <summary>The goals of the content file <see cref="ContentPath"/>.</summary>
     public static GoalBook Load() => Load(ContentPaths.FileOf(ContentPath));
 
-    public static GoalBook Load(string file)
-    {
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (IOException fault)
-        {
-            throw new ContentException(file + ": cannot be read: " + fault.Message, fault);
-        }
-        return Parse(text, file);
-    }
+    public static GoalBook Load(string file) => Parse(ContentDocument.ReadText(file), file);
 
     /// <summary>Reads the goals of <paramref name="json"/>; <paramref name="source"/> names it in a fault.</summary>
     public static GoalBook Parse(string json, string source)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, ContentOptions);
-        }
-        catch (JsonException fault)
-        {
-            throw new ContentException(source + ": not valid JSON: " + fault.Message, fault);
-        }
-        using (document)
+        using (var document = ContentDocument.ParseText(json, source))
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object
                 || !document.RootElement.TryGetProperty("goals", out var list) || list.ValueKind != JsonValueKind.Array)

@@ -41,16 +41,7 @@ public sealed class LevelCatalogue
     public static LevelCatalogue Load()
     {
         string file = ContentPaths.FileOf(ContentPath);
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (IOException fault)
-        {
-            throw new ContentException(file + ": cannot be read: " + fault.Message, fault);
-        }
-        return Parse(text, file);
+        return Parse(ContentDocument.ReadText(file), file);
     }
 
     /// <summary>Reads the catalogue of <paramref name="json"/>; <paramref name="source"/> names it in a fault.</summary>

@@ -10,12 +10,6 @@ public sealed class ProvenSlopes
 {
     public const string ContentPath = "Levels/ProvenSlopes";
 
-    private static readonly JsonDocumentOptions ContentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private readonly SortedDictionary<int, bool> _verdicts;
     private readonly List<int> _passing = new();
 
@@ -81,31 +75,13 @@ public sealed class ProvenSlopes
     public static ProvenSlopes Load()
     {
         string file = ContentPaths.FileOf(ContentPath);
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (IOException fault)
-        {
-            throw new ContentException(file + ": cannot be read: " + fault.Message, fault);
-        }
-        return Parse(text, file);
+        return Parse(ContentDocument.ReadText(file), file);
     }
 
     /// <summary>Reads the verdicts of <paramref name="json"/>; <paramref name="source"/> names it in a fault.</summary>
     public static ProvenSlopes Parse(string json, string source)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, ContentOptions);
-        }
-        catch (JsonException fault)
-        {
-            throw new ContentException(source + ": not valid JSON: " + fault.Message, fault);
-        }
-        using (document)
+        using (var document = ContentDocument.ParseText(json, source))
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object
                 || !document.RootElement.TryGetProperty("slopes", out var list) || list.ValueKind != JsonValueKind.Array)

@@ -69,7 +69,8 @@ public sealed class LevelArgumentTests
         ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
 
         Assert.Equal(0, GameOptions.Parse(Array.Empty<string>()).Level.Index);
-        Assert.Equal(GeneratedLevels.IndexBase + 9, GameOptions.Parse(new[] { "--level", "seed:9" }).Level.Index);
+        // A player is given slope 9 only if it passed its check.
+        Assert.Equal(GeneratedLevels.IndexBase + ProvenSlopes.Load().Playable(9), GameOptions.Parse(new[] { "--level", "seed:9" }).Level.Index);
         Assert.Throws<CommandLineException>(() => GameOptions.Parse(new[] { "--level", "seed:x" }));
     }
 }

@@ -61,6 +61,24 @@ public sealed class ProvenSlopesTests
         Assert.Equal(new[] { 4, 5, 2, 2 }, new[] { slopes.After(2), slopes.After(4), slopes.After(5), slopes.After(0) });
     }
 
+    [Theory]
+    [InlineData("seed:1", 2)]
+    [InlineData("seed:4", 4)]
+    [InlineData("seed:6", 2)]
+    public void A_players_level_argument_gives_only_a_proven_slope_and_the_tools_the_seed_named(string value, int played)
+    {
+        var catalogue = LevelCatalogue.Load();
+        var today = new DateOnly(2027, 1, 4);
+        var slopes = Checked();
+
+        var offered = LevelArgument.Parse(value, catalogue, today, slopes);
+        var named = LevelArgument.Parse(value, catalogue, today);
+
+        Assert.Equal((GeneratedLevels.IndexBase + played, played), (offered.Index, offered.Seed));
+        Assert.Equal(value, LevelArgument.SeedPrefix + named.Seed);
+        Assert.Equal(slopes.OfTheDay(today), LevelArgument.Parse("daily", catalogue, today, slopes).Seed);
+    }
+
     [Fact]
     public void The_shipped_list_offers_a_passing_slope()
     {

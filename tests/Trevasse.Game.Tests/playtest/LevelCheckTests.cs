@@ -11,6 +11,9 @@ public sealed class LevelCheckTests
 {
     private static readonly int[] Seeds = { 1, 2, 3 };
 
+    /// <summary>Worker processes of each check: the suite shares the machine with other builds.</summary>
+    private const int MostProcesses = 6;
+
     [Fact]
     public void Three_fixed_slopes_checked_again_get_the_verdicts_of_the_proven_list()
     {
@@ -22,7 +25,7 @@ public sealed class LevelCheckTests
                 var entry = list[seed];
                 PlaytestLevel.Use(LevelArgument.SeedPrefix + seed.ToString(CultureInfo.InvariantCulture));
 
-                var verdict = LevelCheck.Run(entry.Players, entry.PopulationSeed, Environment.ProcessorCount, TextWriter.Null);
+                var verdict = LevelCheck.Run(entry.Players, entry.PopulationSeed, Math.Min(Environment.ProcessorCount, MostProcesses), TextWriter.Null);
 
                 Assert.NotNull(verdict);
                 var now = ProvenSlopeEntry.Of(seed, entry.PopulationSeed, verdict);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Trevasse.Playtest;
 
@@ -24,6 +25,7 @@ internal sealed record ProvenSlopeEntry(
 
     public static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
+    [JsonIgnore]
     public bool Passed => Verdict == SlopeVerdictWords.Pass;
 
     public static ProvenSlopeEntry Of(int seed, int populationSeed, LevelVerdict verdict) => new(
