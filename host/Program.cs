@@ -98,7 +98,8 @@ public static class Program
         loop.Screen.Width = options.Width;
         loop.Screen.Height = options.Height;
         loop.Screen.Dpi = options.Dpi ?? ScreenInfo.DefaultDpi;
-        Scene CreateScene() => desktop.ScenePath is { } path ? LoadScene(path) : GameBootstrap.CreateStartScene(game);
+        // The game's own scene, however it is named, is built on the chosen level.
+        Scene CreateScene() => desktop.ScenePath is { } path && path != GameBootstrap.GameScenePath ? LoadScene(path) : GameBootstrap.CreateStartScene(game);
         GameBootstrap.StartServices(game);
         if (options.Headless)
         {

@@ -29,6 +29,7 @@ public sealed partial class GameManager : Component
     public const int AFTER_GAME_MANAGER_ORDER = 200;
 
     private float _cameraZDefault;
+    private LevelEntry? _level;
     private Color playThumbControlColor = new(128 / 255f, 128 / 255f, 128 / 255f, 128 / 255f);
     private Color backgroundThumbControlColor = new(128 / 255f, 128 / 255f, 128 / 255f, 50 / 255f);
 
@@ -103,8 +104,12 @@ public sealed partial class GameManager : Component
     /// <summary>The scene replaced another's on a level the player chose: its first ready screen shows at once.</summary>
     public bool IsArrivingFromLevelSwitch { get; set; }
 
-    /// <summary>The level the scene plays, set by whoever loads the scene before its first frame.</summary>
-    public LevelEntry Level { get; set; } = null!;
+    /// <summary>The level the scene plays, set by whoever loads the scene before its first frame (<see cref="GameBootstrap.CreateScene(LevelEntry)"/>).</summary>
+    public LevelEntry Level
+    {
+        get => _level ?? throw new InvalidOperationException("The game scene's level is read before whoever loaded the scene chose it.");
+        set => _level = value;
+    }
 
     public SkierResetter SkierResetter { get; set; } = null!;
 

@@ -17,7 +17,6 @@ public sealed class PracticeMode : Component
     /// <summary>How far above the snow a practice skier's skis stand, as at the top: clear of it, so the first step pushes nothing out.</summary>
     private const float StandingClearance = 0.05f;
 
-
     private SlopeProfile? _profile;
     private int _requestedSection = -1;
     private bool _released;

@@ -1,11 +1,11 @@
 using static System.FormattableString;
 
 /// <summary>
-/// Draws a slope's sections the way the hand-made level is built: a run-in from the start, then features, each
-/// followed by a run-in of cruising snow: smooth crests (a bend up to the top, a knuckle and a landing falling
-/// away along the flight), drops (a brow steepening into a face that bends out into the run-out), crests over a
-/// drop, rollers, and short rises after a drop to bleed off its speed. Parameters reach further towards the
-/// hardest end of their ranges the further down the slope a section lies.
+/// Draws a slope's sections the way the hand-made level is built: every feature comes after a run-in on the
+/// cruising slope; first a run of kickers (a bend up to a top, a short sharp knuckle and a landing steepening
+/// below it), then drops (a brow steepening into a face that bends out into a short rise, which bleeds off the
+/// face's speed) and rollers in a drawn order, and the run-out to the snow bank. Parameters reach further towards
+/// the hardest end of their ranges the further down the slope a section lies.
 /// </summary>
 internal sealed class SlopeGrammar
 {
@@ -17,20 +17,20 @@ internal sealed class SlopeGrammar
     /// <summary>The x the features are spread over (units): the ramp of difficulty is measured against it.</summary>
     public const int PlannedLength = 2400;
 
-    /// <summary>How many features follow the first crest, and which kinds they are drawn from.</summary>
-    private const int LaterFeatures = 7;
+    /// <summary>
+    /// The kickers come first, one after another as on the lab slopes where they were measured: a kicker straight
+    /// after a drop met the skier at the drop's speed (70 % of riders fell there), and one after rollers threw a
+    /// third of them. The drops and rollers follow in a drawn order.
+    /// </summary>
+    private const int Kickers = 4;
 
     /// <summary>The snow bank's run-out: the last bend into its nearly level approach, and that direction.</summary>
     private const int FinishBend = 80;
     private const int FinishAngle = -2;
 
-    /// <summary>Chance, in per cent, that a drop is followed by a short rise.</summary>
-    private const int RiseAfterDropChance = 50;
-
-    private static readonly SlopeFeatureKind[] Bag =
+    private static readonly SlopeFeatureKind[] LaterFeatures =
     {
-        SlopeFeatureKind.Crest, SlopeFeatureKind.Crest, SlopeFeatureKind.Crest, SlopeFeatureKind.Drop,
-        SlopeFeatureKind.Drop, SlopeFeatureKind.Rollers, SlopeFeatureKind.Rollers,
+        SlopeFeatureKind.Drop, SlopeFeatureKind.Drop, SlopeFeatureKind.Rollers, SlopeFeatureKind.Rollers,
     };
 
     private readonly SlopeRandom _random;
@@ -43,22 +43,21 @@ internal sealed class SlopeGrammar
 
     public SlopeOutline Build()
     {
-        RunIn();
-        Crest();
+        for (int i = 0; i < Kickers; i++)
+        {
+            RunIn();
+            Crest();
+        }
         foreach (var kind in Order())
         {
             RunIn();
-            switch (kind)
+            if (kind == SlopeFeatureKind.Drop)
             {
-                case SlopeFeatureKind.Crest:
-                    Crest();
-                    break;
-                case SlopeFeatureKind.Drop:
-                    Drop();
-                    break;
-                default:
-                    Rollers();
-                    break;
+                Drop();
+            }
+            else
+            {
+                Rollers();
             }
         }
         RunIn();
@@ -68,11 +67,10 @@ internal sealed class SlopeGrammar
         return _outline;
     }
 
-    /// <summary>The later features in a drawn order, no two drops one after the other.</summary>
+    /// <summary>The features after the kickers in a drawn order, no two drops one after the other.</summary>
     private SlopeFeatureKind[] Order()
     {
-        var order = new SlopeFeatureKind[LaterFeatures];
-        Array.Copy(Bag, order, LaterFeatures);
+        var order = (SlopeFeatureKind[])LaterFeatures.Clone();
         for (int i = order.Length - 1; i > 0; i--)
         {
             int j = _random.Between(0, i);
@@ -94,29 +92,30 @@ internal sealed class SlopeGrammar
     private void RunIn()
     {
         long start = _outline.EndX;
-        int angle = LearnableRanges.RunInAngle.Draw(_random, Progress);
+        BendOutTo(LearnableRanges.CruiseAngle);
+        int length = LearnableRanges.RunInLength.Draw(_random, Progress);
+        _outline.Straight(length);
+        _outline.Mark(SlopeFeatureKind.RunIn, start, start, Invariant($"run-in of {length} at {LearnableRanges.CruiseAngle} degrees"));
+    }
+
+    /// <summary>Bends from a face or a landing into another direction, as gently as a fast skier needs.</summary>
+    private void BendOutTo(int angle)
+    {
         int turn = Math.Abs(angle - _outline.Angle);
         _outline.Bend(Math.Max(LearnableRanges.LeastBendOut, turn * LearnableRanges.BendOutUnitsPerDegree), angle);
-        _outline.Straight(LearnableRanges.RunInLength.DrawAny(_random));
-        _outline.Mark(SlopeFeatureKind.RunIn, start, start, Invariant($"run-in at {angle} degrees"));
     }
 
     private void Crest()
     {
         int progress = Progress;
         long start = _outline.EndX;
-        int top = LearnableRanges.CrestAngle.Draw(_random, progress);
-        int rise = LearnableRanges.CrestRiseLength.Draw(_random, progress);
+        int top = LearnableRanges.KickerTop.Draw(_random, progress);
         int knuckle = LearnableRanges.KnuckleAngle.Draw(_random, progress);
-        int knuckleLength = LearnableRanges.KnuckleLength.Draw(_random, progress);
-        int landing = LearnableRanges.LandingAngle.Draw(_random, progress);
-        int landingLength = LearnableRanges.LandingLength.Draw(_random, progress);
-        _outline.Bend(rise, top);
+        _outline.Bend(LearnableRanges.KickerRiseLength, top);
         long topX = _outline.EndX;
-        _outline.Bend(knuckleLength, knuckle);
-        _outline.Bend(landingLength, landing);
-        _outline.Mark(SlopeFeatureKind.Crest, start, topX,
-            Invariant($"crest: up to {top} over {rise}, knuckle {knuckle} over {knuckleLength}, landing {landing} over {landingLength}"));
+        _outline.Bend(LearnableRanges.KnuckleLength, knuckle);
+        _outline.Bend(LearnableRanges.LandingLength, knuckle - LearnableRanges.LandingSteepening);
+        _outline.Mark(SlopeFeatureKind.Crest, start, topX, Invariant($"kicker: up to {top}, knuckle to {knuckle}"));
     }
 
     private void Drop()
@@ -128,18 +127,14 @@ internal sealed class SlopeGrammar
         _outline.Bend(Math.Abs(face - _outline.Angle) * LearnableRanges.BrowUnitsPerDegree, face);
         _outline.Straight(faceLength);
         _outline.Mark(SlopeFeatureKind.Drop, start, start, Invariant($"drop: brow into a {face} degree face of {faceLength}"));
-        if (_random.Chance(RiseAfterDropChance))
-        {
-            Rise();
-        }
+        Rise();
     }
 
     private void Rise()
     {
-        int turnUnits = LearnableRanges.LeastBendOut;
         long start = _outline.EndX;
         int angle = LearnableRanges.RiseAngle.Draw(_random, Progress);
-        _outline.Bend(Math.Max(turnUnits, Math.Abs(angle - _outline.Angle) * LearnableRanges.BendOutUnitsPerDegree), angle);
+        BendOutTo(angle);
         _outline.Straight(LearnableRanges.RiseLength.Draw(_random, Progress));
         _outline.Mark(SlopeFeatureKind.Rise, start, start, Invariant($"rise at {angle} degrees"));
     }

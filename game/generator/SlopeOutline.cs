@@ -36,32 +36,23 @@ public sealed class SlopeOutline
     public int Angle => Last.AngleOut;
 
     /// <summary>Turns the snow evenly from its present direction to <paramref name="toAngle"/> over <paramref name="units"/> of x.</summary>
-    public void Bend(int units, int toAngle)
-    {
-        int from = Angle;
-        int steps = Math.Max(1, (units + MostKnotSpacing - 1) / MostKnotSpacing);
-        long length = Hundredths.Of(units);
-        long done = 0;
-        for (int k = 1; k <= steps; k++)
-        {
-            long dx = length * k / steps - done;
-            done += dx;
-            int angle = from + (int)Hundredths.Divide((long)(toAngle - from) * k, steps);
-            Append(dx, angle);
-        }
-    }
+    public void Bend(int units, int toAngle) => Divide(units, MostKnotSpacing, toAngle);
 
     /// <summary>Runs on in the present direction for <paramref name="units"/> of x.</summary>
-    public void Straight(int units)
+    public void Straight(int units) => Divide(units, MostStraightSpacing, Angle);
+
+    /// <summary>Knots at most <paramref name="spacing"/> apart over <paramref name="units"/>, their directions turning evenly to <paramref name="toAngle"/>.</summary>
+    private void Divide(int units, int spacing, int toAngle)
     {
-        int steps = Math.Max(1, (units + MostStraightSpacing - 1) / MostStraightSpacing);
+        int from = Angle;
+        int steps = Math.Max(1, (units + spacing - 1) / spacing);
         long length = Hundredths.Of(units);
         long done = 0;
         for (int k = 1; k <= steps; k++)
         {
             long dx = length * k / steps - done;
             done += dx;
-            Append(dx, Angle);
+            Append(dx, from + (int)Hundredths.Divide((long)(toAngle - from) * k, steps));
         }
     }
 

@@ -3,7 +3,8 @@ using Trevasse.Engine;
 
 /// <summary>
 /// The level a command line asks for ("--level VALUE"): a hand-made level's index ("0"), a generated slope's
-/// seed ("seed:42"), or the slope of the day ("daily"). Anything else is a <see cref="CommandLineException"/>.
+/// seed ("seed:42"), or the slope of the day ("daily"). Anything else is a <see cref="CommandLineException"/>
+/// naming the option (or argument) it was given as.
 /// </summary>
 public static class LevelArgument
 {
@@ -26,7 +27,10 @@ public static class LevelArgument
     /// Where a player asks: a slope is then only ever one that passed its check (a seed that did not stands for one
     /// that did; the day's slope is the proven one of the day). Without it, as the tools ask, the very seed named.
     /// </param>
-    public static LevelEntry Parse(string value, LevelCatalogue catalogue, DateOnly today, ProvenSlopes? proven = null)
+    public static LevelEntry Parse(string value, LevelCatalogue catalogue, DateOnly today, ProvenSlopes? proven = null) =>
+        Parse(OptionName, value, catalogue, today, proven);
+
+    public static LevelEntry Parse(string option, string value, LevelCatalogue catalogue, DateOnly today, ProvenSlopes? proven = null)
     {
         if (value == Daily)
         {
@@ -34,24 +38,24 @@ public static class LevelArgument
         }
         if (value.StartsWith(SeedPrefix, StringComparison.Ordinal))
         {
-            int seed = Seed(value);
+            int seed = Seed(option, value);
             return GeneratedLevels.For(proven?.Playable(seed) ?? seed);
         }
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
         {
-            throw new CommandLineException($"{OptionName} needs a level's index, seed:N or {Daily}, not '{value}'.");
+            throw new CommandLineException($"{option} needs a level's index, seed:N or {Daily}, not '{value}'.");
         }
         return catalogue.Find(index) ?? throw new CommandLineException(
-            $"{OptionName} {value}: no such level; the hand-made levels are {string.Join(", ", IndicesOf(catalogue))}.");
+            $"{option} {value}: no such level; the hand-made levels are {string.Join(", ", IndicesOf(catalogue))}.");
     }
 
-    private static int Seed(string value)
+    private static int Seed(string option, string value)
     {
         string digits = value[SeedPrefix.Length..];
         return int.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
             && seed is >= 0 and <= GeneratedLevels.LargestSeed
             ? seed
-            : throw new CommandLineException($"{OptionName} {value}: a slope's seed is a whole number from 0 to {GeneratedLevels.LargestSeed}.");
+            : throw new CommandLineException($"{option} {value}: a slope's seed is a whole number from 0 to {GeneratedLevels.LargestSeed}.");
     }
 
     private static List<string> IndicesOf(LevelCatalogue catalogue)

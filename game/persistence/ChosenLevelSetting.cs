@@ -20,7 +20,7 @@ public static class ChosenLevelSetting
         string text = store.GetString(Key);
         try
         {
-            return LevelArgument.Parse(text, catalogue, today, proven);
+            return LevelArgument.Parse(Key, text, catalogue, today, proven);
         }
         catch (CommandLineException fault)
         {

@@ -4,8 +4,9 @@ using Trevasse.Engine;
 /// <summary>
 /// The best run's ghost. Each physics step of a run (from the release until it ends) the skier's pose is
 /// recorded; when the run's own result set a new best distance, or completed the level with more flips than
-/// the best, that recording becomes the ghost and is saved beside the settings. Later runs show the ghost as
-/// a translucent skier at the same step since the release, until its recording ends or the run is reset.
+/// the best, that recording becomes the ghost and is saved beside the settings, in the scene level's own file.
+/// Later runs show the ghost as a translucent skier at the same step since the release, until its recording ends
+/// or the run is reset.
 /// It hears of runs from the game manager's <see cref="SkiRunEvents"/>; practice runs it leaves alone.
 /// The player shows and hides it (the G key); the choice is kept in the settings store.
 /// Its calls come after the game manager's, and it places the ghost after the frame's updates, so a world

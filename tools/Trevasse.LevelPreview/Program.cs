@@ -22,7 +22,7 @@ public static class Program
         {
             OutputFile.CheckWritable("FILE", args[0]);
             var catalogue = LevelCatalogue.Load();
-            var level = args.Length == 2 ? LevelArgument.Parse(args[1], catalogue, DateOnly.FromDateTime(DateTime.Now)) : catalogue.First;
+            var level = args.Length == 2 ? LevelArgument.Parse("LEVEL", args[1], catalogue, DateOnly.FromDateTime(DateTime.Now)) : catalogue.First;
             LevelPreview.WriteFor("FILE", args[0], level);
         }
         catch (CommandLineException fault)

@@ -5,7 +5,7 @@ namespace Trevasse.Playtest;
 /// <summary>
 /// Measures the practice sections of the game scene: flies the first level's plan and notes the speed the skier
 /// carries as its foot passes each section's start. Prints the sections as the scene lists them, with the measured
-/// speeds, ready to paste over the list in content/Scenes/Game.json, and the level's lips to choose new starts by
+/// speeds, ready to paste over the list on the root of content/Levels/Level1.json, and the level's lips to choose new starts by
 /// after the level is reshaped (a start a little before a kicker's run-in, on the snow, above its camera zones).
 /// </summary>
 internal static class PracticeSectionSpeeds

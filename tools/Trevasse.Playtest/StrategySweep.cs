@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Trevasse.Playtest;
 
 /// <summary>
-/// Flies every simple thumb strategy down the first level and prints where each one ended, with the median end
+/// Flies every simple thumb strategy down the level (the first unless --level names another) and prints where each one ended, with the median end
 /// and the share that passed the first kicker's test line. The engine's clocks and input are process-wide, so the
 /// strategies are split over child processes of this tool, each flying its share one after another.
 /// </summary>

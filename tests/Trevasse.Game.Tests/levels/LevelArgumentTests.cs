@@ -64,13 +64,16 @@ public sealed class LevelArgumentTests
     }
 
     [Fact]
-    public void The_game_takes_the_level_from_its_command_line_and_plays_the_first_without_one()
+    public void The_game_takes_the_level_from_its_command_line_for_every_episode_and_plays_the_first_without_one()
     {
         ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
 
         Assert.Equal(0, GameOptions.Parse(Array.Empty<string>()).Level.Index);
         // A player is given slope 9 only if it passed its check.
-        Assert.Equal(GeneratedLevels.IndexBase + ProvenSlopes.Load().Playable(9), GameOptions.Parse(new[] { "--level", "seed:9" }).Level.Index);
+        var seeded = GameOptions.Parse(new[] { "--level", "seed:9" });
+        Assert.Equal(GeneratedLevels.IndexBase + ProvenSlopes.Load().Playable(9), seeded.Level.Index);
+        // A batch's episode plays the batch's level.
+        Assert.Same(seeded.Level, seeded.With(seeded.Engine).Level);
         Assert.Throws<CommandLineException>(() => GameOptions.Parse(new[] { "--level", "seed:x" }));
     }
 }

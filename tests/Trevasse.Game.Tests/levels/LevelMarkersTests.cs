@@ -7,29 +7,16 @@ namespace Trevasse.Game.Tests;
 /// <summary>The markers a level must hold for the game scene, checked from the level's file before the scene is built.</summary>
 public sealed class LevelMarkersTests
 {
-    private static readonly JsonDocumentOptions Comments = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public LevelMarkersTests()
     {
         ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
         ComponentTypes.Preload(typeof(GameManager).Assembly);
     }
 
-    private static JsonObject FirstLevel() =>
-        JsonNode.Parse(File.ReadAllText(ContentPaths.FileOf("Levels/Level1")), documentOptions: Comments)!.AsObject();
-
-    /// <summary>An edited level's file, served under a path of its own.</summary>
-    private static LevelEntry Provided(JsonObject root, int index, string name)
-    {
-        var level = new LevelEntry(index, name, "Tests/Level" + Guid.NewGuid().ToString("N"), Seed: null);
-        Resources.Provide(level.Template, root.ToJsonString());
-        return level;
-    }
-
     /// <summary>The first level with some of its objects taken out.</summary>
     private static LevelEntry Without(params string[] paths)
     {
-        var root = FirstLevel();
+        var root = EditedLevel.FirstLevel();
         foreach (var path in paths)
         {
             var parts = path.Split('/');
@@ -40,7 +27,7 @@ public sealed class LevelMarkersTests
             }
             children.Remove(children.Single(child => (string?)child!["name"] == parts[^1]));
         }
-        return Provided(root, 77, "Broken");
+        return EditedLevel.Provide(root, 77, "Broken");
     }
 
     [Fact]
@@ -67,11 +54,11 @@ public sealed class LevelMarkersTests
     [Fact]
     public void A_slope_without_curves_and_a_level_without_zones_or_its_root_name_are_named()
     {
-        var root = FirstLevel();
+        var root = EditedLevel.FirstLevel();
         root["name"] = "Level";
         root["children"]!.AsArray().Single(child => (string?)child!["name"] == "Slope")!["children"] = new JsonArray();
         root["children"]!.AsArray().Remove(root["children"]!.AsArray().Single(child => (string?)child!["name"] == "Triggers"));
-        var level = Provided(root, 78, "Bare");
+        var level = EditedLevel.Provide(root, 78, "Bare");
 
         var fault = Assert.Throws<ContentException>(() => LevelMarkers.Check(level));
 
@@ -96,7 +83,8 @@ public sealed class LevelMarkersTests
     {
         var known = new HashSet<string>(LevelMarkers.Required) { LevelMarkers.Slope, LevelMarkers.Zones };
         var referenced = new SortedSet<string>(StringComparer.Ordinal);
-        using var scene = JsonDocument.Parse(File.ReadAllText(ContentPaths.FileOf(GameBootstrap.GameScenePath)), Comments);
+        string file = ContentPaths.FileOf(GameBootstrap.GameScenePath);
+        using var scene = ContentDocument.ParseText(File.ReadAllText(file), file);
         Collect(scene.RootElement, "@" + LevelMarkers.RootName + "/", referenced);
 
         Assert.NotEmpty(referenced);
