@@ -34,7 +34,7 @@ public static class GameBootstrap
     public static Scene CreateStartScene(GameOptions options)
     {
         if (options.IsLevelOnCommandLine
-            || ChosenLevelSetting.Read(SettingsStore.Current, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ShippedProvenSlopes.Load()) is not { } chosen)
+            || ChosenLevelSetting.Read(SettingsStore.Current, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load()) is not { } chosen)
         {
             return CreateScene(options.Level);
         }

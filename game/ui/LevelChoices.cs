@@ -1,6 +1,5 @@
 /// <summary>
-/// The levels the ready screen's picker steps through, in order: the hand-made levels, the slope of the day (when
-/// there are proven slopes to take it from), the
+/// The levels the ready screen's picker steps through, in order: the hand-made levels, the slope of the day, the
 /// generated slopes the player's record holds (skied, or chosen in this session), and last "New slope" while a
 /// proven seed is left that the list does not hold yet. Stepping onto "New slope" takes that seed's slope, which
 /// joins the list before it, so every step onto it brings a fresh slope.
@@ -11,17 +10,14 @@ public sealed class LevelChoices
     private readonly IReadOnlyList<int> _provenSeeds;
 
     /// <param name="handMade">The catalogue's levels, in its order.</param>
-    /// <param name="daily">The slope of the day; null when no slope is proven.</param>
+    /// <param name="daily">The slope of the day.</param>
     /// <param name="recordIndices">The level indices of the player's record, in its order.</param>
     /// <param name="provenSeeds">The seeds whose slopes passed the check, in the order "New slope" offers them.</param>
-    public LevelChoices(IReadOnlyList<LevelEntry> handMade, LevelEntry? daily, IEnumerable<int> recordIndices, IReadOnlyList<int> provenSeeds)
+    public LevelChoices(IReadOnlyList<LevelEntry> handMade, LevelEntry daily, IEnumerable<int> recordIndices, IReadOnlyList<int> provenSeeds)
     {
         _levels.AddRange(handMade);
         Daily = daily;
-        if (daily is not null)
-        {
-            _levels.Add(daily);
-        }
+        _levels.Add(daily);
         foreach (int index in recordIndices)
         {
             if (index >= GeneratedLevels.IndexBase && IndexOf(index) < 0)
@@ -35,7 +31,7 @@ public sealed class LevelChoices
     /// <summary>The levels to choose from, "New slope" aside.</summary>
     public IReadOnlyList<LevelEntry> Levels => _levels;
 
-    public LevelEntry? Daily { get; }
+    public LevelEntry Daily { get; }
 
     /// <summary>"New slope" is offered: a proven seed is left whose slope the list does not hold.</summary>
     public bool OffersNewSlope => FreshSeed() is not null;

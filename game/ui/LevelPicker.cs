@@ -26,9 +26,6 @@ public sealed class LevelPicker : Component
     /// <summary>The ready screen shows the picker: its buttons and keys choose.</summary>
     public bool IsShown { get; private set; }
 
-    /// <summary>The level the picker shows: the scene's own until a step chose another, which the next scene plays.</summary>
-    public LevelEntry? Shown => _choices?.Levels[_position];
-
     /// <summary>Shown with the ready screen, which has loaded the record by then: the list is made the first time.</summary>
     public void Show(bool value)
     {
@@ -79,14 +76,14 @@ public sealed class LevelPicker : Component
     private static LevelChoices ChoicesFor()
     {
         var catalogue = LevelCatalogue.Load();
-        var proven = ShippedProvenSlopes.Load();
-        var daily = proven is null ? null : LevelArgument.Parse(LevelArgument.Daily, catalogue, DateOnly.FromDateTime(DateTime.Now), proven);
+        var proven = ProvenSlopes.Load();
+        var daily = LevelArgument.Parse(LevelArgument.Daily, catalogue, DateOnly.FromDateTime(DateTime.Now), proven);
         var indices = new List<int>();
         foreach (var level in PersistanceManager.Instance.GameData.Levels)
         {
             indices.Add(level.Index);
         }
-        return new LevelChoices(catalogue.Levels, daily, indices, proven?.PassingSeeds ?? Array.Empty<int>());
+        return new LevelChoices(catalogue.Levels, daily, indices, proven.PassingSeeds);
     }
 
     private void Step(int direction)

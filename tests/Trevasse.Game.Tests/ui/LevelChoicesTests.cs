@@ -25,16 +25,6 @@ public sealed class LevelChoicesTests
         Assert.Equal(names, Names(new LevelChoices(HandMade, Daily, recordIndices, Array.Empty<int>())));
     }
 
-    [Fact]
-    public void Without_proven_slopes_there_is_no_slope_of_the_day_and_no_new_slope_but_the_record_s_slopes_stay()
-    {
-        var choices = new LevelChoices(HandMade, daily: null, new[] { Slope(7) }, Array.Empty<int>());
-
-        Assert.Equal("Rainbow Run, Second Run, Slope 7", Names(choices));
-        Assert.False(choices.OffersNewSlope);
-        Assert.Null(choices.Step(2, +1));
-    }
-
     [Theory]
     [InlineData(0, -1, null)]
     [InlineData(0, +1, 1)]
