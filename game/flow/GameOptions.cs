@@ -28,7 +28,7 @@ public sealed class GameOptions
         line.AddValue(LevelArgument.OptionName, LevelArgument.ValueName, LevelArgument.Help,
             v =>
             {
-                options._level = LevelArgument.Parse(v, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load());
+                options._level = LevelArgument.Parse(LevelArgument.OptionName, v, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load());
                 options.IsLevelOnCommandLine = true;
             });
         return options;

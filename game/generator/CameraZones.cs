@@ -1,12 +1,12 @@
 /// <summary>
 /// The camera's zones along a generated slope, as the hand-made level has them: over the biggest drop the view
 /// moves the skier up and backs off before the brow and frames the run again after the landing; over the next
-/// biggest the game slows; before every crest the view backs off so the landing is in sight before the take-off;
+/// biggest the game slows; before every kicker the view backs off so the landing is in sight before the take-off;
 /// and it closes in for the dive into the snow bank. Lengths in hundredths.
 /// </summary>
 internal static class CameraZones
 {
-    /// <summary>About a second and a half before a crest's top at cruising speed: its landing is in view before the take-off.</summary>
+    /// <summary>About a second and a half before a kicker's top at cruising speed: its landing is in view before the take-off.</summary>
     private const long LandingInViewBefore = 3800;
 
     /// <summary>Around the biggest drop: the framing changes this far before its brow, the zoom-out starts this far before it, and the run's framing returns this far past its end.</summary>
@@ -21,16 +21,16 @@ internal static class CameraZones
     public static void Write(LevelText text, SlopeOutline outline, SnowBank bank)
     {
         var drops = new List<SlopeFeature>();
-        var crests = new List<SlopeFeature>();
+        var kickers = new List<SlopeFeature>();
         foreach (var feature in outline.Features)
         {
             if (feature.Kind == SlopeFeatureKind.Drop)
             {
                 drops.Add(feature);
             }
-            else if (feature.Kind == SlopeFeatureKind.Crest)
+            else if (feature.Kind == SlopeFeatureKind.Kicker)
             {
-                crests.Add(feature);
+                kickers.Add(feature);
             }
         }
         drops.Sort((a, b) => Fall(outline, b).CompareTo(Fall(outline, a)));
@@ -44,9 +44,9 @@ internal static class CameraZones
         var next = drops[1];
         Zone(text, outline, "SlowMotionOverDrop", "SlowMotionZone1", next.KeyX + SlowMotionInto);
         Zone(text, outline, "ZoomOutBeforeJump", "TimedZoomZone2", next.KeyX + SlowMotionInto - SlowZoomBefore);
-        for (int i = 0; i < crests.Count; i++)
+        for (int i = 0; i < kickers.Count; i++)
         {
-            Zone(text, outline, "ZoomOutBeforeJump", "LandingInViewZone" + LevelText.Number(i + 1), crests[i].KeyX - LandingInViewBefore);
+            Zone(text, outline, "ZoomOutBeforeJump", "LandingInViewZone" + LevelText.Number(i + 1), kickers[i].KeyX - LandingInViewBefore);
         }
         bank.WriteFinishZoom(text);
         text.Line("      ]");

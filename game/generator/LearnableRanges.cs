@@ -1,8 +1,9 @@
 /// <summary>
 /// The ranges a generated slope's sections are drawn from, in whole degrees (negative downhill) and whole units
 /// of x, each from its gentlest value to its hardest. Measured with the playtest tool's population (200 players
-/// of seed 1, half of them timed) on lab slopes of one feature repeated six times; the figures quoted are the
-/// share of all riders arriving at a kicker who fall there, and the share of timed riders who pass it.
+/// of seed 1, half of them timed) on lab slopes of one kicker repeated six times (each after a 120-unit bend into
+/// its approach and a straight run-in), then two drops and the snow bank; the figures quoted are the share of
+/// all riders arriving at a kicker who fall there, and the share of timed riders who pass it.
 /// </summary>
 public static class LearnableRanges
 {
@@ -17,18 +18,19 @@ public static class LearnableRanges
     public static readonly IntRange RunInLength = new(60, 100);
 
     /// <summary>
-    /// A kicker's top: the snow bends up over <see cref="KickerRiseLength"/> to point this far above level. +2 and
-    /// +4 ride alike (15 to 20 % fall); +6 throws riders (26 to 56 % fall).
+    /// A kicker's top: the snow bends up over <see cref="KickerRiseLength"/> to point this far above level, drawn
+    /// anywhere in the range since +2, +3 and +4 ride alike (with a knuckle to -18: 5 to 25 % fall, 14 to 20 % of
+    /// timed riders past all six kickers; to -20: 6 to 26 %, 17 to 18 %); +6 throws riders (26 to 56 % fall).
     /// </summary>
-    public static readonly IntRange KickerTop = new(4, 2);
+    public static readonly IntRange KickerTop = new(2, 4);
 
     /// <summary>The bend up to the top: over 26 units it rides; over 20 a third more riders fall at the second kicker on (36 to 57 %).</summary>
     public const int KickerRiseLength = 26;
 
     /// <summary>
-    /// The knuckle: the snow falls away from the top to this angle over <see cref="KnuckleLength"/>. At -18
-    /// 10 to 16 % fall and 72 to 91 % of timed riders pass, six kickers in a row leaving 20 % of timed riders
-    /// riding; at -21 15 to 36 % fall; at -24 more than 60 % fall.
+    /// The knuckle: the snow falls away from the top to this angle over <see cref="KnuckleLength"/>, and the
+    /// landing below steepens from it. The landing's steepness decides: to -18 or -20, 5 to 26 % fall and 54 to 91 %
+    /// of timed riders pass each kicker; to -21, 15 to 36 % fall; to -22, 17 to 53 %; to -24, more than 60 %.
     /// </summary>
     public static readonly IntRange KnuckleAngle = new(-18, -20);
 

@@ -22,8 +22,14 @@ internal sealed class SceneryPlanter
     private static readonly IntRange CloudDepth = new(7000, 16000);
     private static readonly IntRange CloudScale = new(120, 260);
 
-    private static readonly MountainChain FarMountains = new(32000, "FarMountains", "0.16", new IntRange(42000, 56000), new IntRange(28000, 36000), new IntRange(7000, 15000));
-    private static readonly MountainChain NearMountains = new(17000, "NearMountains", "0.27", new IntRange(28000, 36000), new IntRange(16000, 25000), new IntRange(3000, 7000));
+    /// <summary>Far ranges: deep behind the slope, wide, tall and pale; near ones closer, narrower, lower and clearer.</summary>
+    private static readonly MountainChain FarMountains = new(
+        Depth: 32000, Material: "FarMountains", Alpha: "0.16",
+        Spacing: new IntRange(42000, 56000), HalfWidth: new IntRange(28000, 36000), PeakHeight: new IntRange(7000, 15000));
+
+    private static readonly MountainChain NearMountains = new(
+        Depth: 17000, Material: "NearMountains", Alpha: "0.27",
+        Spacing: new IntRange(28000, 36000), HalfWidth: new IntRange(16000, 25000), PeakHeight: new IntRange(3000, 7000));
 
     private readonly SlopeOutline _outline;
     private readonly SlopeRandom _random;

@@ -2,7 +2,7 @@
 public enum SlopeFeatureKind
 {
     RunIn,
-    Crest,
+    Kicker,
     Drop,
     Rollers,
     Rise,

@@ -14,7 +14,7 @@ internal sealed class SlopeGrammar
     public const long StartY = -1800;
     public const int StartAngle = -27;
 
-    /// <summary>The x the features are spread over (units): the ramp of difficulty is measured against it.</summary>
+    /// <summary>Units of x from the start over which the draws ramp from their gentlest reach to their full range; features beyond it draw from the whole range.</summary>
     public const int PlannedLength = 2400;
 
     /// <summary>
@@ -24,9 +24,8 @@ internal sealed class SlopeGrammar
     /// </summary>
     private const int Kickers = 4;
 
-    /// <summary>The snow bank's run-out: the last bend into its nearly level approach, and that direction.</summary>
+    /// <summary>The snow bank's run-out: the last bend into its nearly level approach.</summary>
     private const int FinishBend = 80;
-    private const int FinishAngle = -2;
 
     private static readonly SlopeFeatureKind[] LaterFeatures =
     {
@@ -46,7 +45,7 @@ internal sealed class SlopeGrammar
         for (int i = 0; i < Kickers; i++)
         {
             RunIn();
-            Crest();
+            Kicker();
         }
         foreach (var kind in Order())
         {
@@ -62,7 +61,7 @@ internal sealed class SlopeGrammar
         }
         RunIn();
         long start = _outline.EndX;
-        _outline.Bend(FinishBend, FinishAngle);
+        _outline.Bend(FinishBend, SnowBank.ApproachAngle);
         _outline.Mark(SlopeFeatureKind.Finish, start, start, "run-out to the snow bank");
         return _outline;
     }
@@ -105,17 +104,17 @@ internal sealed class SlopeGrammar
         _outline.Bend(Math.Max(LearnableRanges.LeastBendOut, turn * LearnableRanges.BendOutUnitsPerDegree), angle);
     }
 
-    private void Crest()
+    private void Kicker()
     {
         int progress = Progress;
         long start = _outline.EndX;
-        int top = LearnableRanges.KickerTop.Draw(_random, progress);
+        int top = LearnableRanges.KickerTop.DrawAny(_random);
         int knuckle = LearnableRanges.KnuckleAngle.Draw(_random, progress);
         _outline.Bend(LearnableRanges.KickerRiseLength, top);
         long topX = _outline.EndX;
         _outline.Bend(LearnableRanges.KnuckleLength, knuckle);
         _outline.Bend(LearnableRanges.LandingLength, knuckle - LearnableRanges.LandingSteepening);
-        _outline.Mark(SlopeFeatureKind.Crest, start, topX, Invariant($"kicker: up to {top}, knuckle to {knuckle}"));
+        _outline.Mark(SlopeFeatureKind.Kicker, start, topX, Invariant($"kicker: up to {top}, knuckle to {knuckle}"));
     }
 
     private void Drop()

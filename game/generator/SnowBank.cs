@@ -1,10 +1,13 @@
 /// <summary>
 /// The bottom of a generated slope, shaped as the hand-made level's: a pit at the foot of a steep wall with the
 /// completion zone over it, the finish marker, the chimney smoke beyond and the burst of snow over the bank, all
-/// placed from where the nearly level run-out (two degrees downhill) reaches it.
+/// placed from where the nearly level run-out reaches it.
 /// </summary>
 internal sealed class SnowBank
 {
+    /// <summary>The direction the run-out arrives in: the pit's first anchor leaves in it.</summary>
+    public const int ApproachAngle = -2;
+
     /// <summary>Offsets from the run-out's end, in hundredths.</summary>
     private const long PitCurveX = 6200, PitCurveY = -263;
     private const long BeyondCurveX = 14200, BeyondCurveY = 1199;

@@ -23,13 +23,12 @@ public static class LevelArgument
         : level.Seed is int seed ? SeedPrefix + seed.ToString(CultureInfo.InvariantCulture)
         : level.Index.ToString(CultureInfo.InvariantCulture);
 
+    public static LevelEntry Parse(string value, LevelCatalogue catalogue, DateOnly today) => Parse(OptionName, value, catalogue, today);
+
     /// <param name="proven">
     /// Where a player asks: a slope is then only ever one that passed its check (a seed that did not stands for one
     /// that did; the day's slope is the proven one of the day). Without it, as the tools ask, the very seed named.
     /// </param>
-    public static LevelEntry Parse(string value, LevelCatalogue catalogue, DateOnly today, ProvenSlopes? proven = null) =>
-        Parse(OptionName, value, catalogue, today, proven);
-
     public static LevelEntry Parse(string option, string value, LevelCatalogue catalogue, DateOnly today, ProvenSlopes? proven = null)
     {
         if (value == Daily)

@@ -47,7 +47,9 @@ public sealed class ProvenSlopes
             case true:
                 return seed;
             case false:
-                return After(seed);
+                int next = After(seed);
+                Log.Info("Slope " + seed + " did not pass its check; slope " + next + " instead.");
+                return next;
             default:
                 int proven = _passing[(int)((uint)seed % (uint)_passing.Count)];
                 Log.Warning("Slope " + seed + " has not been checked; slope " + proven + " instead.");

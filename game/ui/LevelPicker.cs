@@ -77,7 +77,7 @@ public sealed class LevelPicker : Component
     {
         var catalogue = LevelCatalogue.Load();
         var proven = ProvenSlopes.Load();
-        var daily = LevelArgument.Parse(LevelArgument.Daily, catalogue, DateOnly.FromDateTime(DateTime.Now), proven);
+        var daily = LevelArgument.Parse(LevelArgument.OptionName, LevelArgument.Daily, catalogue, DateOnly.FromDateTime(DateTime.Now), proven);
         var indices = new List<int>();
         foreach (var level in PersistanceManager.Instance.GameData.Levels)
         {

@@ -3,23 +3,20 @@ using Trevasse.Engine;
 namespace Trevasse.Game.Tests.Generator;
 
 /// <summary>
-/// A generated slope's level file written beside the content the tests are built with, loaded into a strict loop
-/// with the camera its zones look for, and started; the file goes again when the fixture is disposed.
+/// A generated slope prepared as the game prepares a level (its template served from the generator's text, its
+/// markers checked), placed in a strict loop with the camera its zones look for, and started.
 /// </summary>
-internal sealed class GeneratedLevel : IDisposable
+internal sealed class GeneratedLevel
 {
-    private readonly string _file;
-
     public GeneratedLevel(int seed)
     {
         ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
         ComponentTypes.Preload(typeof(BezierCurve).Assembly);
-        string path = "Levels/Generated-" + Guid.NewGuid().ToString("N");
-        _file = ContentPaths.FileOf(path);
-        File.WriteAllText(_file, SlopeGenerator.Generate(seed));
+        var level = GeneratedLevels.For(seed);
+        LevelTemplates.Prepare(level);
         Loop = new TestLoop();
         Resources.Load("Prefabs/ChaseCamera").Instantiate(Loop.Scene);
-        Level = Resources.Load(path).Instantiate(Loop.Scene);
+        Level = Resources.Load(level.Template).Instantiate(Loop.Scene);
         Loop.Frames(1);
         Manager = Level.Transform.FindRequired("Slope").GameObject.GetRequiredComponent<BezierCurveManager>();
         Profile = new SlopeProfile(Manager);
@@ -34,6 +31,4 @@ internal sealed class GeneratedLevel : IDisposable
     public SlopeProfile Profile { get; }
 
     public Transform Find(string path) => Level.Transform.FindRequired(path);
-
-    public void Dispose() => File.Delete(_file);
 }

@@ -11,7 +11,10 @@ public sealed class SlopeGeneratorTests
     /// <summary>Going down the slope the snow never rises steeper than this before the snow bank's wall.</summary>
     private const float SteepestRiseDegrees = 12f;
 
-    public static TheoryData<int> SomeSeeds => new() { 0, 1, 29, 4096, int.MaxValue };
+    /// <summary>How far the snow as sampled may lie from the generator's exact curve: a sample's chord across a bend.</summary>
+    private const float HeightTolerance = 0.05f;
+
+    public static TheoryData<int> SomeSeeds => new() { 0, 1, 29, 4096, GeneratedLevels.LargestSeed };
 
     public static TheoryData<int> FirstFiftySeeds()
     {
@@ -60,9 +63,9 @@ public sealed class SlopeGeneratorTests
 
     [Theory]
     [MemberData(nameof(FirstFiftySeeds))]
-    public void Every_slope_loads_with_its_markers_and_runs_unbroken_from_the_start_to_the_snow_bank(int seed)
+    public void Every_slope_passes_the_marker_check_loads_and_runs_unbroken_from_the_start_to_the_snow_bank(int seed)
     {
-        using var level = new GeneratedLevel(seed);
+        var level = new GeneratedLevel(seed);
         foreach (var marker in new[]
         {
             "StartArea/SkierStart", "StartArea/StartBox", "ColorZones/Begin", "ColorZones/BeginColors", "ColorZones/EndColors",
@@ -99,6 +102,15 @@ public sealed class SlopeGeneratorTests
             float degrees = MathF.Atan2(step.Y, step.X) * 180f / MathF.PI;
             Assert.True(degrees < SteepestRiseDegrees, $"seed {seed}: the snow rises {degrees} degrees at {points[i]}");
         }
+        // The generator's own integer heights, by which it stands the trees and places the zones, are the snow the game builds.
+        var outline = new SlopeGrammar(new SlopeRandom(seed)).Build();
+        for (long x = outline.Knots[0].X; x <= outline.EndX; x += Hundredths.PerUnit)
+        {
+            float built = level.Profile.HeightAt(x / (float)Hundredths.PerUnit);
+            float drawn = outline.HeightAt(x) / (float)Hundredths.PerUnit;
+            Assert.True(MathF.Abs(built - drawn) < HeightTolerance, $"seed {seed}: at x {x / Hundredths.PerUnit} the snow is at {built}, the generator put it at {drawn}");
+        }
+
         float finish = level.Find("EndArea/EndPoint").Position.X;
         Assert.InRange(finish, bankStart, level.Profile.EndX);
         Assert.True(level.Find("ColorZones/BeginColors").Position.X < level.Find("ColorZones/EndColors").Position.X);
@@ -110,7 +122,7 @@ public sealed class SlopeGeneratorTests
     [MemberData(nameof(SomeSeeds))]
     public void The_skier_starts_on_a_ledge_that_falls_away_ahead_with_every_tree_standing_in_the_snow(int seed)
     {
-        using var level = new GeneratedLevel(seed);
+        var level = new GeneratedLevel(seed);
         var start = level.Find("StartArea/SkierStart").Position;
         var profile = level.Profile;
         Assert.Equal(0f, profile.HeightAt(start.X - 3f) - profile.HeightAt(start.X - 10f), 3);

@@ -69,8 +69,8 @@ public sealed class LevelArgumentTests
         ContentPaths.Root = Path.Combine(AppContext.BaseDirectory, "content");
 
         Assert.Equal(0, GameOptions.Parse(Array.Empty<string>()).Level.Index);
-        // A player is given slope 9 only if it passed its check.
         var seeded = GameOptions.Parse(new[] { "--level", "seed:9" });
+        // A player is given slope 9 only if it passed its check.
         Assert.Equal(GeneratedLevels.IndexBase + ProvenSlopes.Load().Playable(9), seeded.Level.Index);
         // A batch's episode plays the batch's level.
         Assert.Same(seeded.Level, seeded.With(seeded.Engine).Level);

@@ -27,6 +27,8 @@ public sealed class ProvenSlopesTests
     {
         Assert.Equal(played, Checked().Playable(asked));
         Assert.Empty(_log.Messages(LogLevel.Warning));
+        Assert.Equal(asked == played ? Array.Empty<string>() : new[] { "Slope " + asked + " did not pass its check; slope " + played + " instead." },
+            _log.Messages(LogLevel.Information));
     }
 
     [Fact]
@@ -71,12 +73,12 @@ public sealed class ProvenSlopesTests
         var today = new DateOnly(2027, 1, 4);
         var slopes = Checked();
 
-        var offered = LevelArgument.Parse(value, catalogue, today, slopes);
+        var offered = LevelArgument.Parse(LevelArgument.OptionName, value, catalogue, today, slopes);
         var named = LevelArgument.Parse(value, catalogue, today);
 
         Assert.Equal((GeneratedLevels.IndexBase + played, played), (offered.Index, offered.Seed));
         Assert.Equal(value, LevelArgument.SeedPrefix + named.Seed);
-        Assert.Equal(slopes.OfTheDay(today), LevelArgument.Parse("daily", catalogue, today, slopes).Seed);
+        Assert.Equal(slopes.OfTheDay(today), LevelArgument.Parse(LevelArgument.OptionName, "daily", catalogue, today, slopes).Seed);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ internal sealed class PickerContent : IDisposable
 
     public string Root { get; }
 
-    public static LevelEntry Daily => LevelArgument.Parse(LevelArgument.Daily, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load());
+    public static LevelEntry Daily => LevelArgument.Parse(LevelArgument.OptionName, LevelArgument.Daily, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load());
 
     public static LevelEntry Second => LevelCatalogue.Load().Find(SecondIndex)!;
 

@@ -57,19 +57,27 @@ internal static class LevelCheck
         output.WriteLine();
         PopulationTable.PrintSurvival(output, flown, takeOffs, eyes.Profile.EndX);
         output.WriteLine();
+        PrintSections(output, sections);
+        output.WriteLine();
+        output.WriteLine("reactive autopilots: " + string.Join(", ", pilots.Values.Select(p => p.Completed ? p.Kind + " gets down" : p.Kind + " " + p.Outcome + " at " + Number(p.FellAt))));
+        output.WriteLine("flights to the last digit, SHA-256: " + Fingerprint(inOrder.Values));
+        output.WriteLine();
+        verdict.Print(output);
+        return verdict;
+    }
+
+    private static void PrintSections(TextWriter output, List<LevelSection> sections)
+    {
         output.WriteLine($"sections (judged from {LevelVerdict.LeastArrivals} arrivals)");
         output.WriteLine(PopulationTable.SectionsHeading + " judged");
         foreach (var section in sections)
         {
             output.WriteLine(PopulationTable.SectionRow(section) + (LevelVerdict.IsJudged(section) ? "  yes" : "  no"));
         }
-        output.WriteLine();
-        output.WriteLine("reactive autopilots: " + string.Join(", ", pilots.Values.Select(p => p.Completed ? p.Kind + " gets down" : p.Kind + " " + p.Outcome + " at " + Number(p.FellAt))));
-        output.WriteLine("flights to the last digit, SHA-256: " + Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', inOrder.Values)))));
-        output.WriteLine();
-        verdict.Print(output);
-        return verdict;
     }
+
+    /// <summary>One line that differs whenever any flight's line does: two checks that print it alike flew alike to the last digit.</summary>
+    private static string Fingerprint(IEnumerable<string> lines) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', lines))));
 
     /// <summary>
     /// A worker: flights first, first + step, ... of the check, one line each: the reactive autopilots come first
