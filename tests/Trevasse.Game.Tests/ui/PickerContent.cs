@@ -5,7 +5,7 @@ namespace Trevasse.Game.Tests;
 /// <summary>
 /// The game's content with a picker worth stepping through: two hand-made levels (the second the first's slope
 /// under a name and index of its own), proven seeds 3, 8 and 11 with 5 failed among them (the day's slope is one of
-/// the three), and those slopes served as the first level's, so that each builds as fast as the first.
+/// the three).
 /// </summary>
 internal sealed class PickerContent : IDisposable
 {
@@ -43,11 +43,6 @@ internal sealed class PickerContent : IDisposable
         ContentPaths.Root = Root;
         Resources.ClearCache();
         AssetLibrary.ClearCache();
-        string slope = File.ReadAllText(Path.Combine(Root, "Levels", "Level1.json"));
-        foreach (int seed in ProvenSeeds)
-        {
-            Resources.Provide(GeneratedLevels.For(seed).Template, slope);
-        }
     }
 
     public string Root { get; }
