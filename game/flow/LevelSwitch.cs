@@ -8,7 +8,7 @@ public static class LevelSwitch
 {
     /// <summary>
     /// Makes the level's template ready, then asks for the game on it; false, with the fault in the log and the game
-    /// left as it is, when the level cannot be made (a generated slope this build cannot generate, or whose markers fail).
+    /// left as it is, when the level cannot be made (a slope whose markers fail their check).
     /// </summary>
     /// <param name="level">The level to play.</param>
     /// <param name="isDaily">It was chosen as the slope of the day: the next start plays that day's slope.</param>

@@ -73,6 +73,9 @@ public sealed class LevelChoices
         return fresh;
     }
 
+    /// <summary>Takes a level that cannot be made out of the list, so that stepping goes on past it.</summary>
+    public void Remove(LevelEntry level) => _levels.Remove(level);
+
     private int? FreshSeed()
     {
         foreach (int seed in _provenSeeds)

@@ -45,7 +45,7 @@ public sealed class LevelPicker : Component
     public void Next() => Step(+1);
 
     /// <summary>−1 for a step back, +1 for a step on, 0 when this frame's input asks for neither.</summary>
-    public static int DirectionOf(InputState input)
+    private static int DirectionOf(InputState input)
     {
         int direction = 0;
         if (input.IsKeyDown(Key.Left) || input.IsGamepadButtonDown(GamepadButton.DPadLeft) || input.IsGamepadButtonDown(GamepadButton.LeftShoulder))
@@ -89,8 +89,18 @@ public sealed class LevelPicker : Component
     private void Step(int direction)
     {
         // The ready screen stays under the pause panel, which owns the keys and presses while it is up.
-        if (!IsShown || Time.paused || _choices is null || _choices.Step(_position, direction) is not { } level
-            || !LevelSwitch.To(level, isDaily: level == _choices.Daily))
+        if (!IsShown || Time.paused || _choices is null)
+        {
+            return;
+        }
+        var level = _choices.Step(_position, direction);
+        while (level is not null && !LevelSwitch.To(level, isDaily: level == _choices.Daily))
+        {
+            // Logged by the switch; the step goes on to the level beyond.
+            _choices.Remove(level);
+            level = _choices.Step(_position, direction);
+        }
+        if (level is null)
         {
             return;
         }

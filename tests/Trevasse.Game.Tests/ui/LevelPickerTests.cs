@@ -268,6 +268,34 @@ public sealed class LevelPickerTests
     }
 
     [Fact]
+    public void A_slope_that_cannot_be_made_is_stepped_over_and_the_log_says_why()
+    {
+        using var content = new PickerContent();
+        // A slope the record remembers, served without its end marker (a seed no other test skis: the template stays served).
+        const int brokenSeed = 4242;
+        var broken = GeneratedLevels.For(brokenSeed);
+        if (!Resources.IsProvided(broken.Template))
+        {
+            string slope = File.ReadAllText(ContentPaths.FileOf("Levels/Level1")).Replace("\"EndPoint\"", "\"Elsewhere\"", StringComparison.Ordinal);
+            Resources.Provide(broken.Template, slope);
+        }
+        using var game = new GameSceneFixture(prepareRecord: record => record.Levels.Add(new Level { Index = broken.Index }));
+        game.Frames(2);
+
+        // The second level, the day's slope, then past the broken slope to a new one.
+        for (int step = 0; step < 3; step++)
+        {
+            PressKey(game, Key.Right);
+            game.Frames(1);
+        }
+
+        Assert.Contains(LevelIndex(game) - GeneratedLevels.IndexBase, PickerContent.ProvenSeeds);
+        Assert.NotEqual(PickerContent.Daily.Index, LevelIndex(game));
+        Assert.Contains(game.Memory.Messages(LogLevel.Error), line => line.Contains("\"Slope 4242\" cannot be played", StringComparison.Ordinal));
+        Assert.IsType<ReadyState>(game.State);
+    }
+
+    [Fact]
     public void The_game_rebuilt_on_a_chosen_level_shows_its_ready_screen_at_once_where_a_start_fades_it_in()
     {
         using var content = new PickerContent();
