@@ -99,7 +99,7 @@ public static class Program
         loop.Screen.Height = options.Height;
         loop.Screen.Dpi = options.Dpi ?? ScreenInfo.DefaultDpi;
         // The game's own scene, however it is named, is built on the chosen level.
-        Scene CreateScene() => desktop.ScenePath is { } path && path != GameBootstrap.GameScenePath ? LoadScene(path) : GameBootstrap.CreateScene(game.Level);
+        Scene CreateScene() => desktop.ScenePath is { } path && path != GameBootstrap.GameScenePath ? LoadScene(path) : GameBootstrap.CreateStartScene(game);
         GameBootstrap.StartServices(game);
         if (options.Headless)
         {

@@ -12,6 +12,7 @@ public sealed class InputState
 
     private readonly bool[] _keysDown = new bool[KeyCount];
     private readonly bool[] _keysHeld = new bool[KeyCount];
+    private readonly bool[] _gamepadButtonsDown = new bool[Enum.GetValues<GamepadButton>().Length];
     private Vector2 _pointerPosition;
     private Vector2 _gamepadLeftStick;
 
@@ -49,6 +50,11 @@ public sealed class InputState
     /// <summary>The gamepad's Start button went down in this frame.</summary>
     public bool GamepadStartPressedThisFrame { get; set; }
 
+    /// <summary>The gamepad's button went down in this frame.</summary>
+    public bool IsGamepadButtonDown(GamepadButton button) => _gamepadButtonsDown[(int)button];
+
+    public void SetGamepadButtonDown(GamepadButton button) => _gamepadButtonsDown[(int)button] = true;
+
     public bool IsKeyDown(Key key) => _keysDown[(int)key];
 
     public bool IsKeyHeld(Key key) => _keysHeld[(int)key];
@@ -68,5 +74,6 @@ public sealed class InputState
         GamepadAPressedThisFrame = false;
         GamepadStartPressedThisFrame = false;
         Array.Clear(_keysDown);
+        Array.Clear(_gamepadButtonsDown);
     }
 }

@@ -9,6 +9,7 @@ namespace Trevasse.Engine;
 public sealed class GameLoop
 {
     private double _accumulator;
+    private Func<Scene>? _requestedScene;
 
     public GameLoop(Scene? scene = null)
     {
@@ -56,12 +57,29 @@ public sealed class GameLoop
     public void SetScene(Scene scene) => Scene = scene;
 
     /// <summary>
+    /// Raised once a requested scene has taken the running one's place, with the old scene, whose objects are all
+    /// destroyed by then: hosts release what they kept for it (voices, lists of what they drew).
+    /// </summary>
+    public GameEvent<Scene> SceneReplaced { get; } = new();
+
+    /// <summary>A scene is asked for and not yet in place.</summary>
+    public bool IsSceneRequested => _requestedScene is not null;
+
+    /// <summary>
+    /// Asks for the scene <paramref name="build"/> makes in place of the running one, between frames: at the end of
+    /// the frame that asks (after its destroys), or before the next frame when asked between frames. The last
+    /// request before the switch wins. No frame ever runs or draws half of each scene.
+    /// </summary>
+    public void RequestScene(Func<Scene> build) => _requestedScene = build;
+
+    /// <summary>
     /// Runs one frame of the given real duration. The host has written this frame's input beforehand and
     /// draws inside <paramref name="draw"/>.
     /// </summary>
     public void RunFrame(double realDeltaSeconds, Action<Scene>? draw = null)
     {
         Current = this;
+        ReplaceSceneIfRequested();
         Clock.BeginFrame(realDeltaSeconds);
         var scene = Scene;
 
@@ -98,6 +116,28 @@ public sealed class GameLoop
         draw?.Invoke(scene);
         scene.Routines.ResumeEndOfFrameWaits(Clock.FrameCount);
         scene.RunPendingDestroys();
+        ReplaceSceneIfRequested();
         Input.BeginFrame();
+    }
+
+    /// <summary>
+    /// The new scene is built first, so content that fails to load throws with the running scene still whole;
+    /// then every object of the old one is destroyed, with its destroy calls (sounds stop, bodies leave their world).
+    /// The new scene is drawn, or not, and strict, or not, as the old one was.
+    /// </summary>
+    private void ReplaceSceneIfRequested()
+    {
+        if (_requestedScene is not { } build)
+        {
+            return;
+        }
+        _requestedScene = null;
+        var old = Scene;
+        var scene = build();
+        scene.IsDrawn = old.IsDrawn;
+        scene.Strict = old.Strict;
+        old.Unload();
+        Scene = scene;
+        SceneReplaced.Invoke(old);
     }
 }

@@ -187,6 +187,20 @@ public sealed class Scene
         HierarchyChanged?.Invoke(gameObject);
     }
 
+    /// <summary>
+    /// Destroys every object at once, in creation order, each component's destroy call included, and drops what
+    /// was waiting to start or to be destroyed: the scene is done with.
+    /// </summary>
+    public void Unload()
+    {
+        while (_roots.Count > 0)
+        {
+            DestroyImmediate(_roots[0]);
+        }
+        _pendingStarts.Clear();
+        RunPendingDestroys();
+    }
+
     internal void OnParentChanging(GameObject gameObject, Transform? oldParent, Transform? newParent)
     {
         if (oldParent is null)

@@ -27,6 +27,28 @@ public static class GameBootstrap
     /// <summary>Lets queued analytics events reach their file before the process ends.</summary>
     public static void StopServices() => Analytics.Stop();
 
+    /// <summary>
+    /// The game's scene for a start: on the command line's level, else on the one the player chose last time (the
+    /// first level, with a warning, when that one cannot be built now), else on the first.
+    /// </summary>
+    public static Scene CreateStartScene(GameOptions options)
+    {
+        if (options.IsLevelOnCommandLine
+            || ChosenLevelSetting.Read(SettingsStore.Current, LevelCatalogue.Load(), DateOnly.FromDateTime(DateTime.Now), ProvenSlopes.Load()) is not { } chosen)
+        {
+            return CreateScene(options.Level);
+        }
+        try
+        {
+            return CreateScene(chosen);
+        }
+        catch (ContentException fault)
+        {
+            Log.Warning("The level chosen last, \"" + chosen.Name + "\", cannot be played now (" + fault.Message + "); the first level is played.");
+            return CreateScene(options.Level);
+        }
+    }
+
     /// <summary>The game's scene on the first hand-made level.</summary>
     public static Scene CreateScene() => CreateScene(LevelCatalogue.Load().First);
 

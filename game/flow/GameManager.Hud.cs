@@ -17,6 +17,18 @@ public sealed partial class GameManager
         ShowReadyScreen(false);
     }
 
+    /// <summary>
+    /// Ends every fade of the interface where it was heading. The game rebuilt on another level shows its ready screen
+    /// at once, as the old scene left it, instead of fading it in again from nothing.
+    /// </summary>
+    public void CompleteInterfaceFades()
+    {
+        foreach (var graphic in UICanvas.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.SetTint(graphic.TargetTint);
+        }
+    }
+
     public void HideThumb()
     {
         ThumbImage.FadeOut();

@@ -101,6 +101,9 @@ public sealed partial class GameManager : Component
 
     public GameObject SkierObject { get; set; } = null!;
 
+    /// <summary>The scene replaced another's on a level the player chose: its first ready screen shows at once.</summary>
+    public bool IsArrivingFromLevelSwitch { get; set; }
+
     /// <summary>The level the scene plays, set by whoever loads the scene before its first frame (<see cref="GameBootstrap.CreateScene(LevelEntry)"/>).</summary>
     public LevelEntry Level
     {
@@ -198,6 +201,9 @@ public sealed partial class GameManager : Component
     }
 
     protected override void LateUpdate() => StateMachine.LateUpdate();
+
+    // A scene replaced by another level's is no longer the game: quitting must not reach it.
+    protected override void OnDestroy() => Application.quitting?.RemoveListener(SaveBeforeQuit);
 
     protected override void FixedUpdate() => StateMachine.FixedUpdate();
 

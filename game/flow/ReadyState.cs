@@ -63,6 +63,11 @@ public sealed partial class ReadyState : State<GameManager>
         _stateManager.ShowSoundFXButton(true);
         _stateManager.ShowMusicButton(true);
         _stateManager.ShowReadyScreen(true);
+        if (_stateManager.IsArrivingFromLevelSwitch)
+        {
+            _stateManager.IsArrivingFromLevelSwitch = false;
+            _stateManager.CompleteInterfaceFades();
+        }
     }
 
     public override void FixedUpdate()

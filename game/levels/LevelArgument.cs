@@ -13,7 +13,15 @@ public static class LevelArgument
     public const string Help = "the level to play: a hand-made level's index (0 is the first), seed:N for the generated slope of seed N, or daily for the slope of the day";
 
     public const string SeedPrefix = "seed:";
-    private const string Daily = "daily";
+
+    /// <summary>The slope of the day, as the command line and the remembered choice name it.</summary>
+    public const string Daily = "daily";
+
+    /// <summary>How the command line names <paramref name="level"/>: the slope of the day as such, another generated slope by its seed, a hand-made level by its index.</summary>
+    public static string Of(LevelEntry level, bool isDaily) =>
+        isDaily ? Daily
+        : level.Seed is int seed ? SeedPrefix + seed.ToString(CultureInfo.InvariantCulture)
+        : level.Index.ToString(CultureInfo.InvariantCulture);
 
     public static LevelEntry Parse(string value, LevelCatalogue catalogue, DateOnly today) => Parse(OptionName, value, catalogue, today);
 

@@ -82,6 +82,9 @@ public sealed class Ghost : Component
         Application.quitting?.AddListener(SaveBestIfUnsaved);
     }
 
+    // The ghost of a level whose scene was replaced is saved, if at all, as its run ended; quitting is the new level's.
+    protected override void OnDestroy() => Application.quitting?.RemoveListener(SaveBestIfUnsaved);
+
     protected override void FixedUpdate()
     {
         if (_savesAtNextStep)

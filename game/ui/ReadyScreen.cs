@@ -2,13 +2,15 @@ using System.Globalization;
 using Trevasse.Engine;
 
 /// <summary>
-/// What the ready screen says before a run: the game's title, how to start, and the level's record (best
-/// distance, best flips, times completed), filled in from the stored record each time it is shown. The
-/// panel fades as a whole with the fader on its object.
+/// What the ready screen says before a run: the game's title, how to start, the level picker, and the level's
+/// record (best distance, best flips, times completed), filled in from the stored record each time it is shown.
+/// The panel fades as a whole with the fader on its object; the picker chooses only while it shows.
 /// </summary>
 public sealed class ReadyScreen : Component
 {
     public Text Record = null!;
+
+    public LevelPicker Picker = null!;
 
     /// <summary>The three goals of the player's rank, ticked when met.</summary>
     public Text Goals = null!;
@@ -39,6 +41,7 @@ public sealed class ReadyScreen : Component
             ShowGoals();
         }
         _fader.Show(value);
+        Picker.Show(value);
     }
 
     private void ShowGoals()

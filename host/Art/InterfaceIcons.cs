@@ -23,6 +23,9 @@ internal static class InterfaceIcons
     /// <summary>Navy kept clear around an "off" mark where it crosses the glyph.</summary>
     private const float MarkGap = 0.055f;
     private const float StrikeReach = 0.56f;
+    /// <summary>Half the height and the depth of the picker's arrow heads, in badge units.</summary>
+    private const float ChevronHalfHeight = 0.3f;
+    private const float ChevronDepth = 0.16f;
 
     /// <summary>The speaker sits left of centre so that it and its waves balance in the badge.</summary>
     private static readonly Vector2 SpeakerShift = new(-0.2f, 0f);
@@ -40,6 +43,21 @@ internal static class InterfaceIcons
 
     /// <summary>The speaker without its waves and a cross where they were: the usual sign for muted.</summary>
     public static PixelImage SoundOff(int size) => Badge(size, SpeakerGlyph, MuteCross);
+
+    /// <summary>The level picker's step back: an arrow head pointing left.</summary>
+    public static PixelImage Previous(int size) => Badge(size, p => ChevronGlyph(new Vector2(-p.X, p.Y)), mark: null);
+
+    public static PixelImage Next(int size) => Badge(size, ChevronGlyph, mark: null);
+
+    /// <summary>An arrow head pointing right, its tip a little right of centre so it sits balanced in the badge.</summary>
+    private static float ChevronGlyph(Vector2 p)
+    {
+        var tip = new Vector2(ChevronDepth, 0f);
+        var back = new Vector2(-ChevronDepth, 0f);
+        float upper = SignedDistance.Capsule(p, back + new Vector2(0f, ChevronHalfHeight), tip, Stroke * 1.2f);
+        float lower = SignedDistance.Capsule(p, back - new Vector2(0f, ChevronHalfHeight), tip, Stroke * 1.2f);
+        return MathF.Min(upper, lower);
+    }
 
     private static float HelpGlyph(Vector2 p)
     {

@@ -39,6 +39,8 @@ internal static class ProceduralTextures
         ["icon-music-off"] = InterfaceIcons.MusicOff(IconSize),
         ["icon-sound"] = InterfaceIcons.Sound(IconSize),
         ["icon-sound-off"] = InterfaceIcons.SoundOff(IconSize),
+        ["icon-previous"] = InterfaceIcons.Previous(IconSize),
+        ["icon-next"] = InterfaceIcons.Next(IconSize),
     };
 
     /// <summary>A radial dot fading smoothly to nothing at its rim; <paramref name="hardness"/> widens the solid core.</summary>

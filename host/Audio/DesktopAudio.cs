@@ -68,6 +68,9 @@ public sealed class DesktopAudio : IDisposable
         }
     }
 
+    /// <summary>Silences and lets go of the voices of a scene that has been replaced; its sources will not be seen again.</summary>
+    public void ReleaseScene(Scene scene) => DropVoicesWhere(scene, static (source, _, old) => source.Scene == old);
+
     public void Dispose()
     {
         foreach (var voice in _voices.Values)
@@ -79,11 +82,13 @@ public sealed class DesktopAudio : IDisposable
     }
 
     // Sources destroyed, or left behind with a replaced scene, fall silent.
-    private void DropVoicesOfGoneSources()
+    private void DropVoicesOfGoneSources() => DropVoicesWhere(_frame, static (_, voice, frame) => voice.SeenInFrame != frame);
+
+    private void DropVoicesWhere<TState>(TState state, Func<AudioSource, SourceVoice, TState, bool> isGone)
     {
         foreach (var (source, voice) in _voices)
         {
-            if (voice.SeenInFrame != _frame)
+            if (isGone(source, voice, state))
             {
                 _gone.Add(source);
             }

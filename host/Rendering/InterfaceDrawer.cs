@@ -29,6 +29,9 @@ internal sealed class InterfaceDrawer : IDisposable
 
     public void Dispose() => _sprites.Dispose();
 
+    /// <summary>Lets go of the canvases of a scene that has been replaced.</summary>
+    public void ReleaseScene() => _canvases.Clear();
+
     public void Draw(Scene scene, int screenHeight)
     {
         var world = scene.GetService<RenderWorld>();

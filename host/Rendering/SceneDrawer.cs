@@ -32,6 +32,9 @@ internal sealed class SceneDrawer : IDisposable
 
     public void Dispose() => _batch.Dispose();
 
+    /// <summary>Lets go of the cameras of a scene that has been replaced.</summary>
+    public void ReleaseScene() => _cameras.Clear();
+
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
         var full = new Viewport(0, 0, screenWidth, screenHeight);

@@ -5,7 +5,7 @@ using Trevasse.Engine;
 namespace Trevasse.Desktop;
 
 /// <summary>
-/// Writes the mouse, keyboard and first gamepad into the frame's input snapshot: pointer in pixels from
+/// Writes the mouse, keyboard and first gamepad (stick, A, Start, the d-pad's left and right, the shoulders) into the frame's input snapshot: pointer in pixels from
 /// the bottom-left, a press when the left button goes down, the button held, keys that went down. A mouse is
 /// no finger: a held button never counts as a touch, so the posture indicator stays on screen while it is held.
 /// Only changes are written, so scripted input played into the same snapshot is not overwritten.
@@ -16,6 +16,7 @@ internal sealed class DeviceInput
     private KeyboardState _previousKeys;
     private bool _previousGamepadA;
     private bool _previousGamepadStart;
+    private GamePadState _previousPad;
     private bool _hasPrevious;
 
     public void Write(InputState input, int screenHeight, bool windowActive)
@@ -67,8 +68,26 @@ internal sealed class DeviceInput
             bool start = pad.Buttons.Start == ButtonState.Pressed;
             input.GamepadStartPressedThisFrame |= start && !_previousGamepadStart;
             _previousGamepadStart = start;
+            WriteNewPresses(input, pad);
+            _previousPad = pad;
         }
         _previousMouse = mouse;
         _previousKeys = keys;
+    }
+
+    private void WriteNewPresses(InputState input, GamePadState pad)
+    {
+        WriteNewPress(input, GamepadButton.DPadLeft, pad.DPad.Left, _previousPad.DPad.Left);
+        WriteNewPress(input, GamepadButton.DPadRight, pad.DPad.Right, _previousPad.DPad.Right);
+        WriteNewPress(input, GamepadButton.LeftShoulder, pad.Buttons.LeftShoulder, _previousPad.Buttons.LeftShoulder);
+        WriteNewPress(input, GamepadButton.RightShoulder, pad.Buttons.RightShoulder, _previousPad.Buttons.RightShoulder);
+    }
+
+    private static void WriteNewPress(InputState input, GamepadButton button, ButtonState now, ButtonState before)
+    {
+        if (now == ButtonState.Pressed && before != ButtonState.Pressed)
+        {
+            input.SetGamepadButtonDown(button);
+        }
     }
 }

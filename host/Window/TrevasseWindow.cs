@@ -9,7 +9,7 @@ namespace Trevasse.Desktop;
 /// The desktop window: runs one engine frame per window frame (device input, then the loop, which draws
 /// in its drawing step), keeps the engine's screen in step with the window, toggles full screen on F11
 /// and Alt+Enter, writes screenshots (F12, and --screenshot at the end), and lets the sound device follow
-/// the scene's audio sources after each frame. Frames are paced to the game's target frame rate, with vsync where
+/// the scene's audio sources after each frame, letting go of a scene's voices when the game replaces the scene. Frames are paced to the game's target frame rate, with vsync where
 /// the display has it.
 /// </summary>
 internal sealed class TrevasseWindow : Game
@@ -19,6 +19,12 @@ internal sealed class TrevasseWindow : Game
 
     /// <summary>Samples per pixel of the frame: smooth edges on the skier's thin limbs and skis and on the slope's rim.</summary>
     private const int FrameMultiSampleCount = 4;
+
+    /// <summary>
+    /// Frames of a scene that replaced another during which the window still shows the old scene's last picture: the
+    /// new scene's first frame has not yet coloured its slope by the sky, nor brought its camera to the skier.
+    /// </summary>
+    private const int FramesHeldAfterSceneChange = 1;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly RunSession _session;
@@ -40,6 +46,7 @@ internal sealed class TrevasseWindow : Game
     private double _previousFrameStart = -1;
     private bool _resizing;
     private bool _hasFrame;
+    private int _framesToHold;
     private bool _finished;
     private readonly bool _exactFrames;
     private Point _windowedSize;
@@ -100,6 +107,7 @@ internal sealed class TrevasseWindow : Game
         _blit = new SpriteBatch(GraphicsDevice);
         _loop.SetScene(_createScene());
         _audio = DesktopAudio.Open();
+        _loop.SceneReplaced.AddListener(ReleaseScene);
     }
 
     protected override void Update(GameTime gameTime)
@@ -187,15 +195,24 @@ internal sealed class TrevasseWindow : Game
     {
         var device = GraphicsDevice;
         int width = _loop.Screen.Width, height = _loop.Screen.Height;
+        bool holdsPicture = _framesToHold > 0 && _hasFrame;
         if (_frame is null || _frame.Width != width || _frame.Height != height)
         {
             _frame?.Dispose();
             _frame = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, FrameMultiSampleCount, RenderTargetUsage.PreserveContents);
+            holdsPicture = false;
         }
-        device.SetRenderTarget(_frame);
-        _sceneDrawer!.Draw(scene, width, height);
-        _interfaceDrawer!.Draw(scene, height);
-        device.SetRenderTarget(null);
+        if (holdsPicture)
+        {
+            _framesToHold--;
+        }
+        else
+        {
+            device.SetRenderTarget(_frame);
+            _sceneDrawer!.Draw(scene, width, height);
+            _interfaceDrawer!.Draw(scene, height);
+            device.SetRenderTarget(null);
+        }
         device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
         _blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _blit.Draw(_frame, device.Viewport.Bounds, Microsoft.Xna.Framework.Color.White);
@@ -206,6 +223,15 @@ internal sealed class TrevasseWindow : Game
         {
             WriteScreenshot(ScreenshotFolderFile());
         }
+    }
+
+    /// <summary>The game switched scenes between frames: the old one's voices fall silent and nothing of it is kept.</summary>
+    private void ReleaseScene(Scene old)
+    {
+        _audio?.ReleaseScene(old);
+        _sceneDrawer?.ReleaseScene();
+        _interfaceDrawer?.ReleaseScene();
+        _framesToHold = FramesHeldAfterSceneChange;
     }
 
     private void HandleWindowKeys()

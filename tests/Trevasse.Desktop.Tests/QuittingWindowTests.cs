@@ -19,16 +19,13 @@ public sealed class QuittingWindowTests : IDisposable
         }
     }
 
-    /// <summary>A key held as long as a person holds it: the window reads the keyboard once a frame, so an instant tap could fall between two reads.</summary>
-    private static string Tap(string key) => $"xdotool keydown {key}; sleep 0.2; xdotool keyup {key}; sleep 0.3";
-
     public static TheoryData<string, string> Ways()
     {
         var closer = Path.Combine(AppContext.BaseDirectory, "close_window.py");
         return new TheoryData<string, string>
         {
-            { "the pause panel", $"{Tap("Escape")}; {Tap("Up")}; {Tap("Return")}" },
-            { "the Q key", Tap("q") },
+            { "the pause panel", $"{WindowRun.Tap("Escape")}; {WindowRun.Tap("Up")}; {WindowRun.Tap("Return")}" },
+            { "the Q key", WindowRun.Tap("q") },
             { "the close button", $"python3 '{closer}' \"$(xdotool search --name Trevasse | head -1)\"" },
         };
     }

@@ -15,6 +15,9 @@ internal static class WindowRun
 
     public static (int ExitCode, string Output) Run(params string[] arguments) => RunWhile(null, arguments);
 
+    /// <summary>A key held as long as a person holds it: the window reads the keyboard once a frame, so an instant tap could fall between two reads.</summary>
+    public static string Tap(string key) => $"xdotool keydown {key}; sleep 0.2; xdotool keyup {key}; sleep 0.3";
+
     /// <summary>
     /// Runs the window and, beside it on the same display, a shell script that acts as a person would
     /// (xdotool moving and clicking); the script's own failures fail the run.

@@ -55,6 +55,13 @@ internal sealed class GameSceneFixture : TestLoop, IDisposable
         Input.TouchCount = 0;
     }
 
+    /// <summary>A new press at the centre of an interface object (a button) in the next frame.</summary>
+    public void PressOn(GameObject target)
+    {
+        var centre = target.GetRequiredComponent<RectTransform>().GetScreenRect().center;
+        Press(centre.X, centre.Y);
+    }
+
     /// <summary>One frame in the ready state, then a press at (x, y) that starts a run, held there for <paramref name="frames"/> frames.</summary>
     public void SkiFrom(float x, float y, int frames)
     {

@@ -72,21 +72,15 @@ public sealed class GameStateTests
         Assert.IsType<StartState>(game.State);
     }
 
-    private static void PressOn(GameSceneFixture game, GameObject button)
-    {
-        var centre = button.GetRequiredComponent<RectTransform>().GetScreenRect().center;
-        game.Press(centre.X, centre.Y);
-    }
-
     [Fact]
     public void Closing_the_help_screen_with_its_button_does_not_also_start_a_run()
     {
         using var game = new GameSceneFixture();
         game.RealSeconds(0.5f);
-        PressOn(game, game.Manager.HelpButton.GameObject);
+        game.PressOn(game.Manager.HelpButton.GameObject);
         Assert.True(game.Manager.IsHelpScreenVisible);
 
-        PressOn(game, game.Manager.HelpScreen.Transform.FindRequired("CloseButton").GameObject);
+        game.PressOn(game.Manager.HelpScreen.Transform.FindRequired("CloseButton").GameObject);
 
         Assert.False(game.Manager.IsHelpScreenVisible);
         game.Frames(2);
