@@ -76,7 +76,9 @@ internal static class StrategySweep
         Console.WriteLine($"median end x {Format(median)}; past x = {FirstTestX:0}: {past} of {ends.Count}");
     }
 
-    private static string Format(float value) => value.ToString("0.0", CultureInfo.InvariantCulture);
+    /// <summary>A complete run ranks past every fall; a median among them is the bank, not a place.</summary>
+    private static string Format(float value) =>
+        float.IsPositiveInfinity(value) ? "the bank" : value.ToString("0.0", CultureInfo.InvariantCulture);
 
     private static float Parse(string value) => float.Parse(value, CultureInfo.InvariantCulture);
 }
