@@ -8,6 +8,26 @@ internal sealed class LevelText
 
     public void Line(string line) => _text.Append(line).Append('\n');
 
+    /// <summary>
+    /// A slope curve whose anchors are fixed text, such as the start's ledge and the snow bank's pit, named
+    /// "Curve" and <paramref name="number"/> and placed at <paramref name="position"/>.
+    /// </summary>
+    public void FixedCurve(string number, string position, string density, IReadOnlyList<string> anchors, bool isLast)
+    {
+        Line("        {");
+        Line("          \"template\": \"Prefabs/SlopeCurve\",");
+        Line("          \"name\": \"Curve" + number + "\",");
+        Line("          \"position\": " + position + ",");
+        Line("          \"set\": {\"BezierCurve\": {\"density\": " + density + "}},");
+        Line("          \"children\": [");
+        foreach (var anchor in anchors)
+        {
+            Line("            " + anchor);
+        }
+        Line("          ]");
+        Line("        }" + (isLast ? "" : ","));
+    }
+
     /// <summary>A point in hundredths, as the file writes positions: "[12.5, -3]".</summary>
     public static string Point(long x, long y) => "[" + Hundredths.Text(x) + ", " + Hundredths.Text(y) + "]";
 

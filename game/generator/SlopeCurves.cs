@@ -15,21 +15,13 @@ internal static class SlopeCurves
     private const int SamplesPerUnit = 1;
 
     /// <summary>The start's ledge, level behind the start box and falling away at once, as on the hand-made level.</summary>
-    private static readonly string[] StartCurve =
+    private static readonly string[] StartAnchors =
     {
-        "{",
-        "  \"template\": \"Prefabs/SlopeCurve\",",
-        "  \"name\": \"Curve00\",",
-        "  \"position\": [-20.0, 0.0],",
-        "  \"set\": {\"BezierCurve\": {\"density\": 0.55}},",
-        "  \"children\": [",
-        "    {\"name\": \"Base0\", \"position\": [-60.0, -50.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"None\"}]},",
-        "    {\"name\": \"P0\", \"position\": [-60.0, 0.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"Broken\", \"handle2\": [30.67, 0.0]}]},",
-        "    {\"name\": \"P1\", \"position\": [18.0, 0.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"Broken\", \"handle1\": [-20.0, 0.0], \"handle2\": [9.0, 0.0]}]},",
-        "    {\"name\": \"P2\", \"position\": [60.0, -18.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"Broken\", \"handle1\": [-12.0, 6.2]}]},",
-        "    {\"name\": \"Base1\", \"position\": [60.0, -50.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"None\"}]}",
-        "  ]",
-        "}",
+        "{\"name\": \"Base0\", \"position\": [-60.0, -50.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"None\"}]},",
+        "{\"name\": \"P0\", \"position\": [-60.0, 0.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"Broken\", \"handle2\": [30.67, 0.0]}]},",
+        "{\"name\": \"P1\", \"position\": [18.0, 0.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"Broken\", \"handle1\": [-20.0, 0.0], \"handle2\": [9.0, 0.0]}]},",
+        "{\"name\": \"P2\", \"position\": [60.0, -18.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"Broken\", \"handle1\": [-12.0, 6.2]}]},",
+        "{\"name\": \"Base1\", \"position\": [60.0, -50.0], \"components\": [{\"type\": \"BezierPoint\", \"handleStyle\": \"None\"}]}",
     };
 
     public static void Write(LevelText text, SlopeOutline outline, SnowBank bank)
@@ -38,10 +30,7 @@ internal static class SlopeCurves
         text.Line("      \"name\": \"Slope\",");
         text.Line("      \"components\": [{\"type\": \"BezierCurveManager\", \"DistanceThreshold\": 250, \"CullRate\": 1, \"Color\": \"#FFFFFF\"}],");
         text.Line("      \"children\": [");
-        foreach (var line in StartCurve)
-        {
-            text.Line("        " + line + (line == "}" ? "," : ""));
-        }
+        text.FixedCurve(LevelText.TwoDigits(0), "[-20.0, 0.0]", "0.55", StartAnchors, isLast: false);
         int number = 1;
         var knots = outline.Knots;
         int first = 0;

@@ -65,8 +65,8 @@ internal sealed class SnowBank
 
     public void WriteCurves(LevelText text, int number)
     {
-        WriteCurve(text, number, PitCurveX, PitCurveY, "0.3667", PitAnchors, last: false);
-        WriteCurve(text, number + 1, BeyondCurveX, BeyondCurveY, "1.1", BeyondAnchors, last: true);
+        text.FixedCurve(LevelText.TwoDigits(number), LevelText.Point(_x + PitCurveX, _y + PitCurveY), "0.3667", PitAnchors, isLast: false);
+        text.FixedCurve(LevelText.TwoDigits(number + 1), LevelText.Point(_x + BeyondCurveX, _y + BeyondCurveY), "1.1", BeyondAnchors, isLast: true);
     }
 
     /// <summary>The zoom in over the last stretch before the bank, as a trigger zone.</summary>
@@ -116,21 +116,5 @@ internal sealed class SnowBank
         text.Line("        }");
         text.Line("      ]");
         text.Line("    },");
-    }
-
-    private void WriteCurve(LevelText text, int number, long offsetX, long offsetY, string density, string[] anchors, bool last)
-    {
-        text.Line("        {");
-        text.Line("          \"template\": \"Prefabs/SlopeCurve\",");
-        text.Line($"          \"name\": \"Curve{LevelText.TwoDigits(number)}\",");
-        text.Line($"          \"position\": {LevelText.Point(_x + offsetX, _y + offsetY)},");
-        text.Line("          \"set\": {\"BezierCurve\": {\"density\": " + density + "}},");
-        text.Line("          \"children\": [");
-        foreach (var anchor in anchors)
-        {
-            text.Line("            " + anchor);
-        }
-        text.Line("          ]");
-        text.Line("        }" + (last ? "" : ","));
     }
 }
