@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Trevasse.Playtest;
@@ -32,6 +33,20 @@ internal static class ToolWorker
             ? program
             : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
+    /// <summary>
+    /// Shares the flights of one command among <paramref name="processes"/> workers: worker p is started as
+    /// "COMMAND SEED COUNT p PROCESSES" and flies items p, p + PROCESSES, ...; one with no items writes nothing.
+    /// </summary>
+    public static List<Process> StartShares(string command, int seed, int count, int processes)
+    {
+        var workers = new List<Process>();
+        for (int p = 0; p < processes; p++)
+        {
+            workers.Add(Start(new[] { command, Number(seed), Number(count), Number(p), Number(processes) }));
+        }
+        return workers;
+    }
+
     /// <summary>Every line the workers wrote, worker after worker, or null if any of them failed (each failure said on standard error).</summary>
     public static List<string>? OutputLines(List<Process> workers)
     {
@@ -51,4 +66,6 @@ internal static class ToolWorker
         }
         return failed ? null : lines;
     }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

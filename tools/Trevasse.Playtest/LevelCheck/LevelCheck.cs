@@ -18,12 +18,7 @@ internal static class LevelCheck
     /// <returns>The verdict, or null when a worker failed (said on standard error).</returns>
     public static LevelVerdict? Run(int players, int seed, int processes, TextWriter output)
     {
-        var workers = new List<Process>();
-        int flights = ReactivePilots.Count + players;
-        for (int p = 0; p < processes && p < flights; p++)
-        {
-            workers.Add(ToolWorker.Start(new[] { "fly-check", Number(seed), Number(players), Number(p), Number(processes) }));
-        }
+        var workers = ToolWorker.StartShares("fly-check", seed, players, processes);
         if (ToolWorker.OutputLines(workers) is not { } lines)
         {
             return null;

@@ -15,11 +15,7 @@ internal static class GoalSurvey
 
     public static int Run(int seed, int players, int processes)
     {
-        var workers = new List<System.Diagnostics.Process>();
-        for (int p = 0; p < processes; p++)
-        {
-            workers.Add(ToolWorker.Start(new[] { "fly-goals", Number(seed), Number(players), Number(p), Number(processes) }));
-        }
+        var workers = ToolWorker.StartShares("fly-goals", seed, players, processes);
         if (ToolWorker.OutputLines(workers) is not { } lines)
         {
             return 1;

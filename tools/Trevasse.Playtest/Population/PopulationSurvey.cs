@@ -1,10 +1,9 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Trevasse.Playtest;
 
 /// <summary>
-/// Flies a population of simulated players down the first level, shared among worker processes of this tool (the
+/// Flies a population of simulated players down the level, shared among worker processes of this tool (the
 /// engine's clocks and input belong to a process), and prints what the level does to them.
 /// </summary>
 internal static class PopulationSurvey
@@ -16,16 +15,8 @@ internal static class PopulationSurvey
     public static int Run(int seed, int players, int processes, int autopilotSeeds)
     {
         var lines = new List<string>();
-        var workers = new List<Process>();
-        for (int p = 0; p < processes; p++)
-        {
-            workers.Add(StartWorker("fly-players", seed, players, p, processes));
-        }
-        var autopilots = new List<Process>();
-        for (int p = 0; p < processes && autopilotSeeds > 0; p++)
-        {
-            autopilots.Add(StartWorker("fly-autopilots", seed, autopilotSeeds, p, processes));
-        }
+        var workers = ToolWorker.StartShares("fly-players", seed, players, processes);
+        var autopilots = autopilotSeeds > 0 ? ToolWorker.StartShares("fly-autopilots", seed, autopilotSeeds, processes) : new List<Process>();
         var population = Collect(workers);
         var lagged = Collect(autopilots);
         if (population is null || lagged is null)
@@ -83,9 +74,4 @@ internal static class PopulationSurvey
         }
         return new List<PlayerFlight>(flights.Values);
     }
-
-    private static Process StartWorker(string command, int seed, int count, int first, int step) =>
-        ToolWorker.Start(new[] { command, Number(seed), Number(count), Number(first), Number(step) });
-
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
